@@ -1,0 +1,29 @@
+namespace Mirelda.App;
+
+public enum DifficultyChoice
+{
+    None,
+    Easy,
+    Medium,
+    Hard,
+}
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string Scene { get; init; } = "Menu";
+
+    public DifficultyChoice Difficulty { get; init; }
+
+    public string? SettingsPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    public float? Seconds { get; init; }
+
+    public int? Frames { get; init; }
+}
