@@ -1,0 +1,81 @@
+namespace Mirelda.Engine.Rendering;
+
+/// <summary>
+/// A picture drawn in code: RGBA8 pixels, row by row from the top-left. Textures of walls and
+/// floors, UI sprites and the map's plans are all of this kind; the renderer uploads a texture
+/// once and again whenever <see cref="Version"/> moves on.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        }
+
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>RGBA bytes, 4 per pixel, rows from the top.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Whether the texture repeats (walls, floors) or clamps at its edges (sprites).</summary>
+    public bool Repeat { get; set; } = true;
+
+    /// <summary>Whether the renderer smooths it when scaled (off for crisp pixel art).</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>Moves on whenever the pixels change, so the renderer knows to upload them again.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    public void SetPixel(int x, int y, byte r, byte g, byte b, byte a = 255)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return;
+        }
+
+        var i = ((y * Width) + x) * 4;
+        Pixels[i] = r;
+        Pixels[i + 1] = g;
+        Pixels[i + 2] = b;
+        Pixels[i + 3] = a;
+    }
+
+    /// <summary>Sets a pixel from a colour with components in 0..1.</summary>
+    public void SetPixel(int x, int y, System.Numerics.Vector4 color) =>
+        SetPixel(x, y, ToByte(color.X), ToByte(color.Y), ToByte(color.Z), ToByte(color.W));
+
+    public System.Numerics.Vector4 GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        var i = ((y * Width) + x) * 4;
+        return new System.Numerics.Vector4(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+    }
+
+    public void Fill(System.Numerics.Vector4 color)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                SetPixel(x, y, color);
+            }
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
