@@ -91,6 +91,9 @@ public sealed class World
 
     public RenderSettings Rendering { get; }
 
+    /// <summary>The window's size in pixels (the host keeps it current).</summary>
+    public Screen Screen { get; } = new();
+
     /// <summary>What the host offers the game: opening a web address, quitting.</summary>
     public IAppServices App { get; set; } = new HeadlessAppServices();
 
