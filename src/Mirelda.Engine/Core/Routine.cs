@@ -40,7 +40,8 @@ public sealed class Routine
     /// <summary>Runs the routine until its next wait. Returns false once it has finished.</summary>
     internal bool Advance(World world)
     {
-        LastStepFrame = world.Time.FrameCount;
+        // Between frames the counter already names the coming frame, which must resume the routine.
+        LastStepFrame = world.IsStepping ? world.Time.FrameCount : world.Time.FrameCount - 1;
         var guard = 0;
         while (_stack.Count > 0 && !IsDone)
         {

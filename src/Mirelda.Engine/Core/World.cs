@@ -112,6 +112,9 @@ public sealed class World
     /// <summary>Build index of the current scene, -1 before the first load.</summary>
     public int CurrentBuildIndex => CurrentScene?.BuildIndex ?? -1;
 
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool IsStepping => _stepping;
+
     /// <summary>True while a scene builder runs: wake steps wait until it has set every field.</summary>
     public bool IsBuilding => _buildDepth > 0;
 

@@ -1,0 +1,96 @@
+using Mirelda.App;
+using Mirelda.Game.Menu;
+
+namespace Mirelda.App.Tests;
+
+[Collection("statics")]
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("mirelda-cli-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        BetweenScenesValues.difficultyEasy = BetweenScenesValues.difficultyMedium = BetweenScenesValues.difficultyHard = false;
+    }
+
+    private (int Exit, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var exit = Program.Run(args, stdout, stderr);
+        return (exit, stdout.ToString(), stderr.ToString());
+    }
+
+    private string SettingsFile => Path.Combine(_folder, "settings.json");
+
+    [Fact]
+    public void HelpListsTheOptions()
+    {
+        var (exit, output, _) = Run("--help");
+        Assert.Equal(0, exit);
+        foreach (var option in new[] { "--scene", "--difficulty", "--settings", "--seed", "--headless", "--dt", "--seconds", "--frames" })
+        {
+            Assert.Contains(option, output);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--difficulty", "nightmare")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--headless", "--dt", "-1")]
+    [InlineData("--headless", "--frames", "0")]
+    [InlineData("--seconds", "3")]
+    [InlineData("--headless", "--seconds", "1", "--frames", "3")]
+    public void ABadOptionOrValueExitsTwoWithAMessage(params string[] args)
+    {
+        var (exit, output, error) = Run([.. args, "--settings", SettingsFile]);
+        Assert.Equal(2, exit);
+        Assert.Contains("mirelda:", error);
+        Assert.DoesNotContain("frames=", output);
+    }
+
+    [Fact]
+    public void AnUnknownSceneListsTheKnownOnes()
+    {
+        var (exit, _, error) = Run("--headless", "--scene", "Attic", "--settings", SettingsFile);
+        Assert.Equal(2, exit);
+        Assert.Contains("Menu, Scene", error);
+    }
+
+    [Fact]
+    public void AHeadlessRunPrintsItsSummary()
+    {
+        var (exit, output, _) = Run("--headless", "--scene", "Scene", "--frames", "30", "--seed", "7", "--settings", SettingsFile);
+        Assert.Equal(0, exit);
+        Assert.Contains("frames=30 simulated=0.5 exceptions=0 scene=Scene", output.Split('\n').Last(l => l.Length > 0));
+    }
+
+    [Theory]
+    [InlineData("easy", true, false, false)]
+    [InlineData("medium", false, true, false)]
+    [InlineData("hard", false, false, true)]
+    public void DifficultySetsTheFlagsAsTheButtonsDo(string level, bool easy, bool medium, bool hard)
+    {
+        BetweenScenesValues.difficultyEasy = BetweenScenesValues.difficultyMedium = BetweenScenesValues.difficultyHard = true;
+        var (exit, _, _) = Run("--headless", "--frames", "1", "--difficulty", level, "--settings", SettingsFile);
+        Assert.Equal(0, exit);
+        Assert.Equal((easy, medium, hard), (BetweenScenesValues.difficultyEasy, BetweenScenesValues.difficultyMedium, BetweenScenesValues.difficultyHard));
+    }
+
+    [Fact]
+    public void ACorruptSettingsFileIsSetAsideAndTheRunGoesOn()
+    {
+        File.WriteAllText(SettingsFile, "{ broken");
+        var (exit, output, _) = Run("--headless", "--frames", "2", "--settings", SettingsFile);
+        Assert.Equal(0, exit);
+        Assert.Contains("moved to", output);
+        Assert.True(File.Exists(SettingsFile + ".bad"));
+    }
+}
+
+[CollectionDefinition("statics", DisableParallelization = true)]
+public sealed class StaticsCollection
+{
+}

@@ -1,0 +1,63 @@
+using Mirelda.Engine.Core;
+using Mirelda.TestKit;
+
+namespace Mirelda.Engine.Tests.Core;
+
+public class SceneLoadTests
+{
+    private static World TwoScenes(List<string> journal)
+    {
+        var scenes = new SceneRegistry()
+            .Register("First", w =>
+            {
+                w.CreateObject("Local").AddComponent(new Probe { Journal = journal, Label = "local" });
+                var keeper = w.CreateObject("Keeper");
+                keeper.AddComponent(new Probe { Journal = journal, Label = "keeper" });
+                keeper.KeepAcrossLoads();
+            })
+            .Register("Second", w => w.CreateObject("Fresh").AddComponent(new Probe { Journal = journal, Label = "fresh" }));
+        var world = TestWorlds.Create(scenes: scenes);
+        world.LoadScene("First");
+        return world;
+    }
+
+    [Fact]
+    public void LoadHappensAtTheEndOfTheFrameAndKeepsSurvivors()
+    {
+        var journal = new List<string>();
+        var world = TwoScenes(journal);
+        world.RunFrames(1);
+        var local = world.Find("Local")!.GetComponent<Probe>()!;
+        local.OnUpdateDo = _ => world.LoadScene("Second");
+
+        journal.Clear();
+        world.RunFrames(1);
+
+        // The frame that asked finished its steps before the old scene went.
+        Assert.Contains("local.gui", journal);
+        Assert.Equal(1, world.CurrentBuildIndex);
+        Assert.Equal("Second", world.CurrentSceneName);
+        Assert.Null(world.Find("Local"));
+        Assert.NotNull(world.Find("Keeper"));
+        Assert.NotNull(world.Find("Fresh"));
+        Assert.True(journal.IndexOf("local.gui") < journal.IndexOf("fresh.wake"));
+        Assert.Contains("keeper.loaded1", journal);
+
+        journal.Clear();
+        world.RunFrames(1);
+        Assert.DoesNotContain(journal, s => s.StartsWith("local.", StringComparison.Ordinal));
+        Assert.Contains("keeper.update", journal);
+        Assert.Contains("fresh.start", journal);
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsLoggedAndNothingChanges()
+    {
+        var journal = new List<string>();
+        var world = TwoScenes(journal);
+        world.LoadScene("Nowhere");
+        world.RunFrames(1);
+        Assert.Equal("First", world.CurrentSceneName);
+        Assert.True(world.Log.ContainsFragment("Scene 'Nowhere' is not registered"));
+    }
+}
