@@ -1,16 +1,189 @@
+using System.Numerics;
 using Mirelda.Engine.Core;
 
 namespace Mirelda.Engine.Input;
 
-/// <summary>The input of the current frame, sampled once at the start of the frame.</summary>
+/// <summary>
+/// The input of the current frame, sampled once at its start from <see cref="Source"/> and then
+/// read by behaviours, the screen UI and the immediate GUI. It holds:
+/// <list type="bullet">
+/// <item>touches with id, position, delta and phase (Began on the first frame, Moved or Stationary
+/// while held, Ended on the frame after release), several at once, in the order they began;</item>
+/// <item>keys and mouse buttons (held, went down this frame, went up this frame), the mouse position,
+/// motion and wheel, and whether the window holds the pointer captured;</item>
+/// <item>the back key: <see cref="Key.Escape"/> going down this frame;</item>
+/// <item>the stick and look values a script holds, for the desktop adapters.</item>
+/// </list>
+/// Positions are screen pixels from the window's top-left corner. Touches are never consumed: a
+/// touch that presses a button is still seen here by every behaviour that reads touches.
+/// </summary>
 public sealed class InputState
 {
     private readonly World _world;
+    private readonly InputFrame _frame = new();
+    private readonly ButtonStates _keys = new(InputFrame.KeyCount);
+    private readonly ButtonStates _mouse = new(InputFrame.MouseButtonCount);
+    private readonly List<Touch> _touches = new(InputFrame.MaxContacts);
+    private readonly List<Touch> _previous = new(InputFrame.MaxContacts);
+    private readonly List<int> _endNext = new(InputFrame.MaxContacts);
 
     internal InputState(World world) => _world = world;
 
-    /// <summary>Samples the input source for this frame.</summary>
+    /// <summary>Where input comes from (the window, a test, a script); none means no input at all.</summary>
+    public IInputSource? Source { get; set; }
+
+    /// <summary>How many touches this frame holds, ended ones included.</summary>
+    public int TouchCount => _touches.Count;
+
+    /// <summary>The touch at <paramref name="index"/> (0 .. <see cref="TouchCount"/> - 1).</summary>
+    public Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)_touches.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), $"There are {_touches.Count} touches this frame, not {index + 1}.");
+        }
+
+        return _touches[index];
+    }
+
+    /// <summary>Whether the back key (Escape on the desktop, the back button on a phone) went down this frame.</summary>
+    public bool BackKeyDown => _keys.Down((int)Key.Escape);
+
+    public bool GetKey(Key key) => _keys.Held((int)key);
+
+    public bool GetKeyDown(Key key) => _keys.Down((int)key);
+
+    public bool GetKeyUp(Key key) => _keys.Up((int)key);
+
+    public Vector2 MousePosition { get; private set; }
+
+    public Vector2 MouseDelta { get; private set; }
+
+    public float MouseWheel { get; private set; }
+
+    public bool GetMouseButton(MouseButton button) => _mouse.Held((int)button);
+
+    public bool GetMouseButtonDown(MouseButton button) => _mouse.Down((int)button);
+
+    public bool GetMouseButtonUp(MouseButton button) => _mouse.Up((int)button);
+
+    /// <summary>Whether the window holds the pointer captured (hidden, locked) for mouse look.</summary>
+    public bool PointerCaptured { get; private set; }
+
+    /// <summary>The desktop adapters ask the window to capture (true) or free (false) the pointer;
+    /// the app reads this after each frame.</summary>
+    public bool WantsPointerCapture { get; set; }
+
+    /// <summary>
+    /// The movement stick value a script holds (<c>stick X Y</c>), or null when no script holds one.
+    /// The desktop adapters read it as they read WASD: each axis -1..1, x to the right, y forward.
+    /// </summary>
+    public Vector2? ScriptedStick { get; private set; }
+
+    /// <summary>
+    /// The look value a script holds (<c>look X Y</c>), or null when no script holds one. The desktop
+    /// adapters read it as the look pad's axes ("Horizontal", "Vertical") for as long as it is held.
+    /// </summary>
+    public Vector2? ScriptedLook { get; private set; }
+
+    /// <summary>Samples the input source for this frame: the first thing a frame does.</summary>
     internal void BeginFrame()
     {
+        _frame.Clear();
+        Source?.Sample(_frame);
+        UpdateTouches();
+        for (var k = 1; k < InputFrame.KeyCount; k++)
+        {
+            _keys.Update(k, _frame.IsKeyHeld(k), _frame.IsKeyPressed(k));
+        }
+
+        for (var b = 0; b < InputFrame.MouseButtonCount; b++)
+        {
+            _mouse.Update(b, _frame.IsMouseHeld(b), _frame.IsMousePressed(b));
+        }
+
+        MousePosition = _frame.MousePosition;
+        MouseDelta = _frame.MouseDelta;
+        MouseWheel = _frame.MouseWheel;
+        PointerCaptured = _frame.PointerCaptured;
+        ScriptedStick = _frame.Stick;
+        ScriptedLook = _frame.Look;
+    }
+
+    // Each known touch carries on (Moved/Stationary) while its contact is reported, ends when it is
+    // no longer reported (or reported released), and is dropped the frame after it ended. New
+    // contacts begin after the touches already known, so indices stay in the order touches began.
+    private void UpdateTouches()
+    {
+        _previous.Clear();
+        _previous.AddRange(_touches);
+        _touches.Clear();
+
+        foreach (var old in _previous)
+        {
+            if (old.Phase == TouchPhase.Ended)
+            {
+                continue;
+            }
+
+            if (_endNext.Remove(old.Id))
+            {
+                _touches.Add(new Touch(old.Id, old.Position, Vector2.Zero, TouchPhase.Ended));
+                continue;
+            }
+
+            var index = FindContact(old.Id);
+            if (index < 0)
+            {
+                _touches.Add(new Touch(old.Id, old.Position, Vector2.Zero, TouchPhase.Ended));
+                continue;
+            }
+
+            ref readonly var contact = ref _frame.GetContact(index);
+            var delta = contact.Position - old.Position;
+            var phase = contact.Released ? TouchPhase.Ended : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            _touches.Add(new Touch(old.Id, contact.Position, delta, phase));
+        }
+
+        for (var i = 0; i < _frame.ContactCount; i++)
+        {
+            ref readonly var contact = ref _frame.GetContact(i);
+            if (WasLive(contact.Id))
+            {
+                continue;
+            }
+
+            _touches.Add(new Touch(contact.Id, contact.Position, Vector2.Zero, TouchPhase.Began));
+            if (contact.Released)
+            {
+                _endNext.Add(contact.Id);
+            }
+        }
+    }
+
+    private int FindContact(int id)
+    {
+        for (var i = 0; i < _frame.ContactCount; i++)
+        {
+            if (_frame.GetContact(i).Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool WasLive(int id)
+    {
+        foreach (var t in _previous)
+        {
+            if (t.Id == id && t.Phase != TouchPhase.Ended)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,0 +1,8 @@
+namespace Mirelda.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}
