@@ -21,7 +21,7 @@ namespace Mirelda.Engine.Core;
 /// <item>frame steps;</item>
 /// <item>timed routines resume, and due delayed calls run; then late steps;</item>
 /// <item>animation players advance and fire their events;</item>
-/// <item>navigation agents move;</item>
+/// <item>navigation agents move, and particle systems step;</item>
 /// <item>user-interface fades advance and audio mixes;</item>
 /// <item>the immediate-mode GUI step;</item>
 /// <item>destroyed objects are removed;</item>
@@ -58,7 +58,7 @@ public sealed class World
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
         Gui = new ImmediateGui(this);
-        Rendering = new RenderSettings();
+        Rendering = new RenderSettings(this);
     }
 
     public Time Time { get; }
@@ -218,6 +218,7 @@ public sealed class World
             RunStep(StepKind.LateUpdate);
             Animation.Advance(Time.ScaledFrameTime);
             Navigation.Advance(Time.ScaledFrameTime);
+            Rendering.Advance(Time.ScaledFrameTime);
             Ui.Advance(Time.ScaledFrameTime);
             Audio.Mix(Time.UnscaledDeltaTime);
             Gui.BeginFrame();
@@ -587,6 +588,7 @@ public sealed class World
         _physicsAccumulator = 0;
 
         CurrentScene = entry;
+        Rendering.ResetLook();
         Build(entry.Build);
         Physics.SceneBuilt();
         Navigation.SceneBuilt();

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Mirelda.Engine.Rendering;
+
+/// <summary>
+/// Collects vertices and triangles for a <see cref="Mesh"/>. The quad and box helpers orient their
+/// triangles from the normal they are given, so callers never think about winding.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> _vertices = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Vector2> _uvs = [];
+    private readonly List<Vector4> _colors = [];
+    private readonly List<int> _indices = [];
+    private bool _hasColors;
+
+    public int VertexCount => _vertices.Count;
+
+    public int IndexCount => _indices.Count;
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv) => AddVertex(position, normal, uv, Vector4.One);
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Vector4 color)
+    {
+        _vertices.Add(position);
+        _normals.Add(normal);
+        _uvs.Add(uv);
+        _colors.Add(color);
+        _hasColors |= color != Vector4.One;
+        return _vertices.Count - 1;
+    }
+
+    /// <summary>A triangle whose front is the side its corners run clockwise from.</summary>
+    public void AddTriangle(int a, int b, int c)
+    {
+        _indices.Add(a);
+        _indices.Add(b);
+        _indices.Add(c);
+    }
+
+    /// <summary>A triangle facing the way <paramref name="facing"/> points, whatever the corners' order.</summary>
+    public void AddTriangleFacing(int a, int b, int c, Vector3 facing)
+    {
+        var n = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+        if (Vector3.Dot(n, facing) >= 0f)
+        {
+            AddTriangle(a, b, c);
+        }
+        else
+        {
+            AddTriangle(a, c, b);
+        }
+    }
+
+    /// <summary>
+    /// A flat quad with corners <paramref name="p0"/>..<paramref name="p3"/> in order around its edge,
+    /// facing <paramref name="normal"/>; <paramref name="uv0"/> goes with p0 and <paramref name="uv2"/>
+    /// with p2 (p1 takes uv2's u and uv0's v).
+    /// </summary>
+    public void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Vector2 uv0, Vector2 uv2) =>
+        AddQuad(p0, p1, p2, p3, normal, uv0, uv2, Vector4.One);
+
+    public void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Vector2 uv0, Vector2 uv2, Vector4 color)
+    {
+        var a = AddVertex(p0, normal, uv0, color);
+        var b = AddVertex(p1, normal, new Vector2(uv2.X, uv0.Y), color);
+        var c = AddVertex(p2, normal, uv2, color);
+        var d = AddVertex(p3, normal, new Vector2(uv0.X, uv2.Y), color);
+        AddTriangleFacing(a, b, c, normal);
+        AddTriangleFacing(a, c, d, normal);
+    }
+
+    /// <summary>
+    /// An axis-aligned box with outward faces. With <paramref name="uvPerMetre"/> above 0 the texture
+    /// repeats every 1/uvPerMetre metres in world units (walls of any size keep one texel size);
+    /// otherwise each face spans the texture once.
+    /// </summary>
+    public void AddBox(Vector3 center, Vector3 size, float uvPerMetre = 0f) => AddBox(center, size, uvPerMetre, Vector4.One);
+
+    public void AddBox(Vector3 center, Vector3 size, float uvPerMetre, Vector4 color)
+    {
+        var h = size * 0.5f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            for (var sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                // u runs along the next axis, v down the one after (v = 0 at the top of a wall).
+                var ua = axis == 1 ? 0 : (axis == 0 ? 2 : 0);
+                var va = axis == 1 ? 2 : 1;
+                var u = Axis(ua) * Component(h, ua);
+                var v = Axis(va) * Component(h, va);
+                var c = center + (n * Component(h, axis));
+                var uLen = Component(size, ua);
+                var vLen = Component(size, va);
+                var uvMax = uvPerMetre > 0f ? new Vector2(uLen * uvPerMetre, vLen * uvPerMetre) : Vector2.One;
+                AddQuad(c - u + v, c + u + v, c + u - v, c - u - v, n, Vector2.Zero, uvMax, color);
+            }
+        }
+    }
+
+    /// <summary>Appends another mesh carried by <paramref name="matrix"/> (normals follow its rotation).</summary>
+    public void AddMesh(Mesh mesh, Matrix4x4 matrix)
+    {
+        var start = _vertices.Count;
+        var normalMatrix = Matrix4x4.Invert(matrix, out var inverse) ? Matrix4x4.Transpose(inverse) : matrix;
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var uvs = mesh.Uvs;
+        var colors = mesh.Colors;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var n = Vector3.TransformNormal(normals[i], normalMatrix);
+            var length = n.Length();
+            AddVertex(Vector3.Transform(vertices[i], matrix), length > 1e-12f ? n / length : n, uvs[i], colors.IsEmpty ? Vector4.One : colors[i]);
+        }
+
+        // A mirroring matrix turns fronts into backs; swap the order to keep them facing out.
+        var mirrored = matrix.GetDeterminant() < 0f;
+        var indices = mesh.Indices;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            if (mirrored)
+            {
+                AddTriangle(start + indices[i], start + indices[i + 2], start + indices[i + 1]);
+            }
+            else
+            {
+                AddTriangle(start + indices[i], start + indices[i + 1], start + indices[i + 2]);
+            }
+        }
+    }
+
+    public Mesh Build(string name) =>
+        new(name, [.. _vertices], [.. _normals], [.. _uvs], [.. _indices], _hasColors ? [.. _colors] : null);
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _normals.Clear();
+        _uvs.Clear();
+        _colors.Clear();
+        _indices.Clear();
+        _hasColors = false;
+    }
+
+    internal void CopyTo(Mesh mesh) =>
+        mesh.SetGeometry([.. _vertices], [.. _normals], [.. _uvs], [.. _indices], _hasColors ? [.. _colors] : null);
+
+    private static Vector3 Axis(int axis) => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+
+    private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+}
