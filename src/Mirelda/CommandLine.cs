@@ -23,6 +23,12 @@ public static class CommandLine
         HelpName = "LEVEL",
     }.AcceptOnlyFromAmong("easy", "medium", "hard");
 
+    private static readonly Option<string?> AdsOption = new Option<string?>("--ads")
+    {
+        Description = "What the local adverts serve: house (the maker's own card), none (no fill) or fail (shows fail). Default: the setting adFill, else house.",
+        HelpName = "FILL",
+    }.AcceptOnlyFromAmong("house", "none", "fail");
+
     private static readonly Option<string?> SettingsOption = new("--settings")
     {
         Description = "Use this settings file instead of $XDG_CONFIG_HOME/mirelda/settings.json.",
@@ -64,7 +70,7 @@ public static class CommandLine
     public static RootCommand CreateRoot()
     {
         var root = new RootCommand("Mirelda: wake in a dark manor, hide from what hunts you, and find the way out.");
-        foreach (var option in new Option[] { SceneOption, DifficultyOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption })
+        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption })
         {
             root.Options.Add(option);
         }
@@ -101,6 +107,7 @@ public static class CommandLine
             "hard" => DifficultyChoice.Hard,
             _ => DifficultyChoice.None,
         },
+        Ads = result.GetValue(AdsOption),
         SettingsPath = result.GetValue(SettingsOption),
         Seed = result.GetValue(SeedOption),
         Headless = result.GetValue(HeadlessOption),

@@ -1,6 +1,7 @@
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Storage;
 using Mirelda.Game.Menu;
+using Mirelda.Game.Platform;
 
 namespace Mirelda.App;
 
@@ -47,6 +48,7 @@ public sealed class GameSession : IDisposable
 
         world.Log.Info($"Mirelda starting: scene {options.Scene}, seed {seed}, settings {settings.Path}.");
         ApplyDifficulty(options.Difficulty);
+        AdConfiguration.Apply(settings, options.Ads, world.Log);
         world.LoadScene(options.Scene);
         return new GameSession(world, file);
     }

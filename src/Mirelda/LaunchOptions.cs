@@ -15,6 +15,9 @@ public sealed record LaunchOptions
 
     public DifficultyChoice Difficulty { get; init; }
 
+    /// <summary>The advert fill asked for on the command line (house, none, fail), or null for the setting.</summary>
+    public string? Ads { get; init; }
+
     public string? SettingsPath { get; init; }
 
     public int? Seed { get; init; }

@@ -1,5 +1,6 @@
 using Mirelda.App;
 using Mirelda.Game.Menu;
+using Mirelda.Game.Platform;
 
 namespace Mirelda.App.Tests;
 
@@ -12,6 +13,7 @@ public sealed class CommandLineTests : IDisposable
     {
         Directory.Delete(_folder, recursive: true);
         BetweenScenesValues.difficultyEasy = BetweenScenesValues.difficultyMedium = BetweenScenesValues.difficultyHard = false;
+        AdMediation.Reset();
     }
 
     private (int Exit, string Out, string Err) Run(params string[] args)
@@ -29,7 +31,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (exit, output, _) = Run("--help");
         Assert.Equal(0, exit);
-        foreach (var option in new[] { "--scene", "--difficulty", "--settings", "--seed", "--headless", "--dt", "--seconds", "--frames" })
+        foreach (var option in new[] { "--scene", "--difficulty", "--ads", "--settings", "--seed", "--headless", "--dt", "--seconds", "--frames" })
         {
             Assert.Contains(option, output);
         }
@@ -39,6 +41,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--difficulty", "nightmare")]
     [InlineData("--seed", "abc")]
+    [InlineData("--ads", "sometimes")]
     [InlineData("--headless", "--dt", "-1")]
     [InlineData("--headless", "--frames", "0")]
     [InlineData("--seconds", "3")]
@@ -77,6 +80,18 @@ public sealed class CommandLineTests : IDisposable
         var (exit, _, _) = Run("--headless", "--frames", "1", "--difficulty", level, "--settings", SettingsFile);
         Assert.Equal(0, exit);
         Assert.Equal((easy, medium, hard), (BetweenScenesValues.difficultyEasy, BetweenScenesValues.difficultyMedium, BetweenScenesValues.difficultyHard));
+    }
+
+    [Theory]
+    [InlineData(null, AdFill.House)]
+    [InlineData("none", AdFill.None)]
+    [InlineData("fail", AdFill.Fail)]
+    public void AdsChoosesWhatTheLocalAdvertsServe(string? fill, AdFill expected)
+    {
+        string[] args = fill is null ? [] : ["--ads", fill];
+        var (exit, _, _) = Run(["--headless", "--frames", "1", "--settings", SettingsFile, .. args]);
+        Assert.Equal(0, exit);
+        Assert.Equal(expected, Assert.IsType<HouseAdMediation>(AdMediation.Agent).Fill);
     }
 
     [Fact]

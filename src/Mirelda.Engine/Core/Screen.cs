@@ -10,6 +10,11 @@ public sealed class Screen
 
     public int Height { get; private set; } = 720;
 
+    /// <summary>The display's refresh rate in hertz, as the host reports it (60 headless).</summary>
+    public int RefreshRate { get; private set; } = 60;
+
+    public void SetRefreshRate(int hertz) => RefreshRate = hertz > 0 ? hertz : 60;
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);
