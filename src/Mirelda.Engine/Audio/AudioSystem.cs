@@ -1,16 +1,161 @@
+using System.Numerics;
 using Mirelda.Engine.Core;
 
 namespace Mirelda.Engine.Audio;
 
-/// <summary>The world's sound: sources, one-shots, the listener and the software mixer.</summary>
+/// <summary>
+/// The world's sound: sources, one-shots at a point, the listener with the global volume and pause,
+/// and the software mixer. Once a frame the world calls <see cref="Mix"/> with the frame's real
+/// duration (sound does not follow the time scale); it renders that many 48 kHz stereo frames (the
+/// fraction of a frame carried to the next) into an output ring of one second, from which the app's
+/// audio device pulls with <see cref="ReadOutput"/>. Headless, nobody pulls and the newest second is
+/// kept; tests read what is heard from the last block's level or from the ring.
+/// <para>A stalled frame renders at most half a second; the rest of the stall is skipped, not
+/// caught up.</para>
+/// </summary>
 public sealed class AudioSystem
 {
+    public const int SampleRate = 48000;
+    public const int Channels = 2;
+
+    /// <summary>At most this many sounds play at once; past it the oldest one-shot makes way.</summary>
+    public const int MaxVoices = SoftwareMixer.MaxVoices;
+
     private readonly World _world;
+    private readonly OutputRing _output = new(SampleRate);
+    private readonly List<AudioListener> _listeners = [];
+    private readonly List<SoundSource> _autoPlay = [];
+    private double _owedFrames;
+    private float _volume = 1f;
 
     internal AudioSystem(World world) => _world = world;
+
+    internal SoftwareMixer Mixer { get; } = new();
+
+    /// <summary>The global volume, 0..1, applied to everything heard.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _volume;
+    }
+
+    /// <summary>Holds every sound (sources and one-shots) where it is; new sounds wait too.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>When set, 3D sound is heard from this transform instead of the live audio listener.</summary>
+    public Transform? ListenerTransform { get; set; }
+
+    /// <summary>Where sound is heard from: <see cref="ListenerTransform"/>, else the live listener, else nothing (the origin, facing +Z).</summary>
+    public Transform? Listener
+    {
+        get
+        {
+            if (ListenerTransform is { SceneObject.IsDestroyed: false } explicitTransform)
+            {
+                return explicitTransform;
+            }
+
+            return _listeners.Count > 0 ? _listeners[^1].Transform : null;
+        }
+    }
+
+    /// <summary>Sounds playing now (own clips and one-shots).</summary>
+    public int ActiveVoiceCount => Mixer.ActiveVoices;
+
+    /// <summary>Frames rendered by the last <see cref="Mix"/>.</summary>
+    public int LastBlockFrames => Mixer.BlockFrames;
+
+    /// <summary>Largest absolute sample of the last block (after the global volume and clipping).</summary>
+    public float LastBlockPeak => Mixer.Peak;
+
+    /// <summary>Root-mean-square level of the last block over both channels.</summary>
+    public float LastBlockRms => Mixer.Rms;
+
+    public float LastBlockRmsLeft => Mixer.RmsLeft;
+
+    public float LastBlockRmsRight => Mixer.RmsRight;
+
+    /// <summary>Frames mixed since the world began.</summary>
+    public long FramesMixed { get; private set; }
+
+    /// <summary>Frames waiting in the output ring.</summary>
+    public int BufferedFrames => _output.BufferedFrames;
+
+    /// <summary>Plays <paramref name="clip"/> once, as a 3D sound at <paramref name="position"/>, at
+    /// <paramref name="volume"/> (0..1), with the default distances.</summary>
+    public void PlayAt(SoundClip? clip, Vector3 position, float volume = 1f)
+    {
+        if (clip is null)
+        {
+            return;
+        }
+
+        var voice = Mixer.Allocate(clip, owner: null, oneShot: true);
+        voice.Point = position;
+        voice.PointVolume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+    }
+
+    /// <summary>
+    /// Copies mixed output, oldest first, into <paramref name="interleavedStereo"/> (left, right, ...)
+    /// and returns the frames copied (at most what is buffered and what fits). Safe to call from the
+    /// audio device's thread.
+    /// </summary>
+    public int ReadOutput(Span<float> interleavedStereo) => _output.Read(interleavedStereo);
+
+    /// <summary>Throws away buffered output (the device restarts).</summary>
+    public void ClearOutput() => _output.Clear();
 
     /// <summary>Mixes this frame's worth of sound.</summary>
     internal void Mix(float realSeconds)
     {
+        FlushAutoPlay();
+        if (!(realSeconds > 0f))
+        {
+            return;
+        }
+
+        _owedFrames += realSeconds * (double)SampleRate;
+        var frames = (int)Math.Floor(_owedFrames + 0.5);
+        _owedFrames -= frames;
+        if (frames > SoftwareMixer.MaxBlockFrames)
+        {
+            frames = SoftwareMixer.MaxBlockFrames;
+            _owedFrames = 0;
+        }
+
+        if (frames <= 0)
+        {
+            return;
+        }
+
+        var block = Mixer.Render(frames, Pose(), Paused, _volume);
+        _output.Write(block);
+        FramesMixed += frames;
+    }
+
+    internal void QueueAutoPlay(SoundSource source) => _autoPlay.Add(source);
+
+    internal void AddListener(AudioListener listener)
+    {
+        _listeners.Remove(listener);
+        _listeners.Add(listener);
+    }
+
+    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
+
+    private void FlushAutoPlay()
+    {
+        for (var i = 0; i < _autoPlay.Count; i++)
+        {
+            _autoPlay[i].EnsureAutoPlay();
+        }
+
+        _autoPlay.Clear();
+    }
+
+    private ListenerPose Pose()
+    {
+        var t = Listener;
+        return t is null ? ListenerPose.Origin : new ListenerPose(t.Position, t.Right);
     }
 }

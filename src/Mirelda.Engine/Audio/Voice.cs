@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Mirelda.Engine.Audio;
+
+/// <summary>
+/// One sound being played by the mixer: a source's own clip, a source's one-shot, or a one-shot at a
+/// point. Voices are a fixed pool owned by the mixer and reused, so playing allocates nothing.
+/// </summary>
+internal sealed class Voice
+{
+    public bool Active;
+    public SoundClip? Clip;
+    public SoundSource? Owner;
+    public bool IsOneShot;
+    public bool Paused;
+    public float VolumeScale = 1f;
+    public double Position;
+    public long Sequence;
+
+    // A one-shot at a point keeps its own place and distances.
+    public Vector3 Point;
+    public float PointVolume;
+
+    // Gains of the previous block, ramped from so that moves and volume changes do not click.
+    public float GainLeft;
+    public float GainRight;
+    public bool HasGains;
+
+    public void Reset()
+    {
+        Active = false;
+        Clip = null;
+        Owner = null;
+        IsOneShot = false;
+        Paused = false;
+        VolumeScale = 1f;
+        Position = 0;
+        HasGains = false;
+    }
+}
