@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Mirelda.Engine.Input;
+
+/// <summary>One line of an input script, parsed. Points are on the 1280 x 720 reference screen.</summary>
+public readonly record struct ScriptCommand(
+    ScriptCommandKind Kind,
+    int Line,
+    Vector2 From = default,
+    Vector2 To = default,
+    float Seconds = 0f,
+    Key Key = Key.None,
+    string Name = "");

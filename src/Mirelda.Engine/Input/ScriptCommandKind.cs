@@ -1,0 +1,14 @@
+namespace Mirelda.Engine.Input;
+
+public enum ScriptCommandKind
+{
+    Wait,
+    Tap,
+    TapUi,
+    Drag,
+    KeyDown,
+    KeyUp,
+    KeyPress,
+    Stick,
+    Look,
+}

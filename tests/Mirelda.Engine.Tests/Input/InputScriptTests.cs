@@ -1,0 +1,141 @@
+using System.Numerics;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Input;
+using Mirelda.Engine.UI;
+using Mirelda.TestKit;
+
+namespace Mirelda.Engine.Tests.Input;
+
+public class InputScriptTests
+{
+    [Theory]
+    [InlineData("jump 1 2", 1, "unknown command 'jump'")]
+    [InlineData("# title\n\nwait 1\n  tap 10  # no y\n", 4, "tap X Y takes 2 arguments, not 1")]
+    [InlineData("wait soon", 1, "wait: 'soon' is not a number")]
+    [InlineData("wait -1", 1, "wait: seconds must be between 0 and 86400")]
+    [InlineData("wait 1\r\ntap 1300 10\r\n", 2, "tap: (1300, 10) is off the 1280 x 720 screen")]
+    [InlineData("tap 5 NaN", 1, "tap: 'NaN' is not a number")]
+    [InlineData("drag 0 0 10 10", 1, "drag X1 Y1 X2 Y2 SECONDS takes 5 arguments, not 4")]
+    [InlineData("key tap Escape", 1, "key takes down, up or press, not 'tap'")]
+    [InlineData("key press Hyper", 1, "unknown key 'Hyper'")]
+    [InlineData("key press 42", 1, "unknown key '42'")]
+    [InlineData("stick 0 2", 1, "stick takes X and Y between -1 and 1")]
+    [InlineData("tap-ui", 1, "tap-ui needs the object name")]
+    public void A_bad_line_is_reported_with_the_file_and_its_line_number(string text, int line, string reason)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "demo.txt"));
+        Assert.Equal(line, e.Line);
+        Assert.StartsWith($"demo.txt:{line}: {reason}", e.Message);
+    }
+
+    [Fact]
+    public void Commands_parse_with_comments_key_aliases_and_names_with_spaces()
+    {
+        var script = InputScript.Parse("wait 0.5 # settle\ntap-ui Easy Button\nkey press esc\nkey down w\nkey up 1\nlook -2.5 0.25\n", "s.txt");
+
+        Assert.Equal(
+            [
+                new ScriptCommand(ScriptCommandKind.Wait, 1, Seconds: 0.5f),
+                new ScriptCommand(ScriptCommandKind.TapUi, 2, Name: "Easy Button"),
+                new ScriptCommand(ScriptCommandKind.KeyPress, 3, Key: Key.Escape),
+                new ScriptCommand(ScriptCommandKind.KeyDown, 4, Key: Key.W),
+                new ScriptCommand(ScriptCommandKind.KeyUp, 5, Key: Key.D1),
+                new ScriptCommand(ScriptCommandKind.Look, 6, From: new Vector2(-2.5f, 0.25f)),
+            ],
+            script.Commands);
+    }
+
+    [Fact]
+    public void A_script_taps_a_ui_button_by_name()
+    {
+        var world = TestWorlds.Create();
+        world.Screen.Resize(1920, 1080);
+        var canvas = world.CreateObject("Canvas").AddComponent<UiCanvas>();
+        var obj = world.CreateObject("Easy Button", canvas.SceneObject);
+        obj.AddComponent<UiRect>().Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 40), new Vector2(240, 90));
+        obj.AddComponent<UiImage>();
+        var clicks = 0;
+        obj.AddComponent<UiButton>().OnClick.AddListener(() => clicks++);
+        var player = Play(world, "# choose the easy level\nwait 0.5\ntap-ui Easy Button\n");
+
+        world.RunSeconds(0.4f);
+        Assert.Equal(0, clicks);
+        Assert.True(world.RunUntil(() => player.IsFinished, 1f));
+        world.Step(world.FixedFrameTime);
+
+        Assert.Equal(1, clicks);
+        Assert.Null(player.Error);
+    }
+
+    [Fact]
+    public void Taps_and_drags_land_on_the_window_scaled_from_the_reference_screen()
+    {
+        var world = TestWorlds.Create();
+        world.Screen.Resize(2560, 1440);
+        var seen = new List<(TouchPhase, Vector2)>();
+        var player = Play(world, "tap 640 360\ndrag 100 100 300 200 0.05\nwait 0.1\n");
+
+        for (var i = 0; i < 8; i++)
+        {
+            world.Step(1f / 50f);
+            for (var t = 0; t < world.Input.TouchCount; t++)
+            {
+                var touch = world.Input.GetTouch(t);
+                seen.Add((touch.Phase, touch.Position));
+            }
+        }
+
+        Assert.Equal(
+            [
+                (TouchPhase.Began, new Vector2(1280, 720)),
+                (TouchPhase.Ended, new Vector2(1280, 720)),
+                (TouchPhase.Began, new Vector2(200, 200)),
+                (TouchPhase.Moved, new Vector2(360, 280)),
+                (TouchPhase.Moved, new Vector2(520, 360)),
+                (TouchPhase.Moved, new Vector2(600, 400)),
+                (TouchPhase.Ended, new Vector2(600, 400)),
+            ],
+            seen.Select(s => (s.Item1, new Vector2(MathF.Round(s.Item2.X, 2), MathF.Round(s.Item2.Y, 2)))));
+        Assert.False(player.IsFinished);
+    }
+
+    [Fact]
+    public void Keys_and_held_values_follow_the_script_and_waits_go_on_at_time_scale_zero()
+    {
+        var world = TestWorlds.Create();
+        world.Time.TimeScale = 0f;
+        var player = Play(world, "key press Escape\nkey down W\nstick 0.5 1\nwait 0.1\nkey up W\nstick 0 0\nlook 1 0\n");
+
+        world.Step(world.FixedFrameTime);
+        Assert.True(world.Input.BackKeyDown);
+        world.Step(world.FixedFrameTime);
+        Assert.True(world.Input.GetKeyDown(Key.W));
+        Assert.Equal(new Vector2(0.5f, 1f), world.Input.ScriptedStick);
+
+        Assert.True(world.RunUntil(() => player.IsFinished, 0.5f));
+        world.Step(world.FixedFrameTime);
+        Assert.False(world.Input.GetKey(Key.W));
+        Assert.Null(world.Input.ScriptedStick);
+        Assert.Equal(new Vector2(1f, 0f), world.Input.ScriptedLook);
+    }
+
+    [Fact]
+    public void Tapping_a_ui_element_that_is_not_there_stops_the_script_with_its_line()
+    {
+        var world = TestWorlds.Create();
+        var player = Play(world, "wait 0\n\ntap-ui Missing Panel\ntap 10 10\n");
+
+        world.RunFrames(3);
+
+        Assert.Equal("demo.txt:3: tap-ui: no active UI element named 'Missing Panel'", player.Error);
+        Assert.False(player.IsFinished);
+        Assert.Equal(0, world.Input.TouchCount);
+    }
+
+    private static ScriptPlayer Play(World world, string text)
+    {
+        var player = new ScriptPlayer(world, InputScript.Parse(text, "demo.txt"), world.Input.Source);
+        world.Input.Source = player;
+        return player;
+    }
+}
