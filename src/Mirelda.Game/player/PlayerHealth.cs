@@ -11,4 +11,7 @@ public class PlayerHealth : Behaviour
 
     /// <summary>Damage of one strike by NOS.</summary>
     public float NosDamage;
+
+    /// <summary>Read by the footsteps (the head-bob stops while it is set); nothing sets it.</summary>
+    public bool deadOnEndRun;
 }
