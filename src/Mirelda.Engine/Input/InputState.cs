@@ -26,6 +26,11 @@ public sealed class InputState
     private readonly List<Touch> _touches = new(InputFrame.MaxContacts);
     private readonly List<Touch> _previous = new(InputFrame.MaxContacts);
     private readonly List<int> _endNext = new(InputFrame.MaxContacts);
+    private readonly List<Vector2> _queuedTaps = new(4);
+    private int _nextTapId = FirstAdapterTapId;
+
+    /// <summary>Touch ids from here up belong to taps that adapters queue, never to a source's contacts.</summary>
+    public const int FirstAdapterTapId = 1 << 20;
 
     internal InputState(World world) => _world = world;
 
@@ -91,6 +96,7 @@ public sealed class InputState
     {
         _frame.Clear();
         Source?.Sample(_frame);
+        AddQueuedTaps();
         UpdateTouches();
         for (var k = 1; k < InputFrame.KeyCount; k++)
         {
@@ -108,6 +114,30 @@ public sealed class InputState
         PointerCaptured = _frame.PointerCaptured;
         ScriptedStick = _frame.Stick;
         ScriptedLook = _frame.Look;
+    }
+
+    /// <summary>
+    /// Queues a tap (a touch down and up) at <paramref name="position"/> for the next frame: the
+    /// desktop adapters turn a key or a click on the captured pointer into a tap at the screen's
+    /// centre this way. Like any tap it begins in the next frame and ends in the one after.
+    /// </summary>
+    public void AddTap(Vector2 position)
+    {
+        if (float.IsFinite(position.X) && float.IsFinite(position.Y))
+        {
+            _queuedTaps.Add(position);
+        }
+    }
+
+    private void AddQueuedTaps()
+    {
+        foreach (var position in _queuedTaps)
+        {
+            _frame.AddContact(_nextTapId, position, released: true);
+            _nextTapId = _nextTapId == int.MaxValue ? FirstAdapterTapId : _nextTapId + 1;
+        }
+
+        _queuedTaps.Clear();
     }
 
     // Each known touch carries on (Moved/Stationary) while its contact is reported, ends when it is

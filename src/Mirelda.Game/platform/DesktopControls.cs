@@ -1,0 +1,96 @@
+using System.Numerics;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Input;
+using Mirelda.Engine.UI;
+using Mirelda.Game.Player;
+
+namespace Mirelda.Game.Platform;
+
+/// <summary>
+/// The keyboard and mouse of a desktop player, fed into the same controls a phone player touches:
+/// <list type="bullet">
+/// <item>WASD and the arrow keys (or a script's held stick) push the movement stick while no finger
+/// holds it; a diagonal pair favours the forward axis (see <see cref="KeyStickMapping"/>). The stick
+/// is set after the frame's steps, so keys move the player from the next frame on, whatever order
+/// the behaviours run in.</item>
+/// <item>The pointer, captured by a click into the look area, is freed by Escape, by a panel that
+/// pauses the game, or when the look area is hidden. While captured, the centre dot shows and a
+/// left click or E is a tap at the centre of the screen, on what the player looks at.</item>
+/// <item>The keys of <see cref="KeyboardShortcuts"/> press their buttons.</item>
+/// </list>
+/// </summary>
+public class DesktopControls : Behaviour
+{
+    public NewJoystickScript joystick = null!;
+    public LookPad lookPad = null!;
+
+    /// <summary>The small dot drawn at the centre of the screen while the pointer is captured.</summary>
+    public SceneObject centreDot = null!;
+
+    private bool _drivingStick;
+
+    protected override void OnUpdate()
+    {
+        var looking = lookPad.IsActiveAndEnabled;
+        if (Input.WantsPointerCapture && (Input.BackKeyDown || Time.TimeScale == 0f || !looking))
+        {
+            Input.WantsPointerCapture = false;
+        }
+
+        var captured = Input.PointerCaptured && looking;
+        centreDot.SetActive(captured);
+        if (captured && (Input.GetMouseButtonDown(MouseButton.Left) || Input.GetKeyDown(Key.E)))
+        {
+            Input.AddTap(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f));
+        }
+
+        var table = KeyboardShortcuts.Table;
+        for (var i = 0; i < table.Length; i++)
+        {
+            if (Input.GetKeyDown(table[i].Key))
+            {
+                Press(table[i].Button);
+            }
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (joystick.IsHeld || !joystick.IsActiveAndEnabled)
+        {
+            _drivingStick = false;
+            return;
+        }
+
+        var value = Input.ScriptedStick ?? KeyStickMapping.FromKeys(
+            Input.GetKey(Key.W) || Input.GetKey(Key.Up),
+            Input.GetKey(Key.S) || Input.GetKey(Key.Down),
+            Input.GetKey(Key.A) || Input.GetKey(Key.Left),
+            Input.GetKey(Key.D) || Input.GetKey(Key.Right));
+        value = Vector2.Clamp(value, -Vector2.One, Vector2.One);
+        if (value.LengthSquared() > 1f)
+        {
+            value = Vector2.Normalize(value);
+        }
+
+        if (value != Vector2.Zero)
+        {
+            joystick.Drive(value);
+            _drivingStick = true;
+        }
+        else if (_drivingStick)
+        {
+            joystick.resetJoystick();
+            _drivingStick = false;
+        }
+    }
+
+    private void Press(string buttonName)
+    {
+        var button = Find(buttonName)?.GetComponent<UiButton>();
+        if (button is { Interactable: true, IsActiveAndEnabled: true })
+        {
+            button.OnClick.Invoke();
+        }
+    }
+}

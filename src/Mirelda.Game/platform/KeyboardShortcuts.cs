@@ -1,0 +1,17 @@
+using Mirelda.Engine.Input;
+
+namespace Mirelda.Game.Platform;
+
+/// <summary>
+/// The desktop's keyboard shortcuts: each key presses the on-screen button of that object name, as
+/// a tap on it would. One table, so that a button arriving with a new feature gets its key here.
+/// </summary>
+public static class KeyboardShortcuts
+{
+    public static readonly (Key Key, string Button)[] Table =
+    [
+        (Key.M, "MapButton"),
+        (Key.Tab, "OptionButton"),
+        (Key.F, "SwordButton"),
+    ];
+}
