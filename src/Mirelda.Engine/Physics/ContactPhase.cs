@@ -1,0 +1,8 @@
+namespace Mirelda.Engine.Physics;
+
+internal enum ContactPhase : byte
+{
+    Enter,
+    Stay,
+    Leave,
+}

@@ -1,0 +1,195 @@
+using Mirelda.Engine.Core;
+
+namespace Mirelda.Engine.Physics;
+
+/// <summary>
+/// The trigger overlaps and body collisions of a world, step by step: pairs found touching are
+/// marked each step; at the end of the step new pairs enter, old ones stay, and pairs no longer
+/// touching leave. A pair whose collider stops being live is dropped without a leave event.
+/// Events are queued first and delivered after, so a handler that switches things off cannot
+/// disturb the bookkeeping of the same step.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly World _world;
+    private readonly Dictionary<long, ContactPair> _pairs = [];
+    private readonly List<ContactPair> _scratch = [];
+    private readonly List<ContactEvent> _events = [];
+
+    public ContactTracker(World world) => _world = world;
+
+    public int StepNumber { get; private set; }
+
+    public int Count => _pairs.Count;
+
+    public void BeginStep() => StepNumber++;
+
+    /// <summary>Marks the two as touching in this step; returns the pair (new or known).</summary>
+    public ContactPair Touch(Collider a, Collider b, bool isTrigger)
+    {
+        var key = ContactPair.KeyOf(a, b);
+        if (!_pairs.TryGetValue(key, out var pair) || pair.IsTrigger != isTrigger)
+        {
+            if (pair is not null)
+            {
+                pair.Alive = false;
+            }
+
+            pair = new ContactPair(a, b, isTrigger);
+            _pairs[key] = pair;
+        }
+
+        pair.SeenStep = StepNumber;
+        return pair;
+    }
+
+    public bool IsTouching(Collider a, Collider b) =>
+        a.Id >= 0 && b.Id >= 0 && _pairs.TryGetValue(ContactPair.KeyOf(a, b), out var p) && p.Alive && !p.Fresh;
+
+    /// <summary>Forgets every pair of <paramref name="c"/> silently (it was disabled, deactivated or removed).</summary>
+    public void DropAll(Collider c)
+    {
+        if (_pairs.Count == 0 || c.Id < 0)
+        {
+            return;
+        }
+
+        _scratch.Clear();
+        foreach (var pair in _pairs.Values)
+        {
+            if (pair.A == c || pair.B == c)
+            {
+                _scratch.Add(pair);
+            }
+        }
+
+        foreach (var pair in _scratch)
+        {
+            pair.Alive = false;
+            _pairs.Remove(ContactPair.KeyOf(pair.A, pair.B));
+        }
+
+        _scratch.Clear();
+    }
+
+    /// <summary>Settles this step's pairs into enter/stay/leave events and delivers them.</summary>
+    public void FinishStep()
+    {
+        _events.Clear();
+        _scratch.Clear();
+        foreach (var pair in _pairs.Values)
+        {
+            if (pair.SeenStep != StepNumber && pair.IsTrigger && Live(pair.A) && Live(pair.B) &&
+                ShapeMath.Overlaps(pair.A.CurrentShape, pair.B.CurrentShape))
+            {
+                // Two colliders at rest that still overlap (neither moved, so discovery skipped them).
+                pair.SeenStep = StepNumber;
+            }
+
+            if (pair.SeenStep == StepNumber)
+            {
+                _events.Add(new ContactEvent(pair, pair.Fresh ? ContactPhase.Enter : ContactPhase.Stay));
+                pair.Fresh = false;
+            }
+            else
+            {
+                _scratch.Add(pair);
+            }
+        }
+
+        foreach (var pair in _scratch)
+        {
+            _pairs.Remove(ContactPair.KeyOf(pair.A, pair.B));
+            pair.Alive = false;
+            if (Live(pair.A) && Live(pair.B))
+            {
+                _events.Add(new ContactEvent(pair, ContactPhase.Leave));
+            }
+        }
+
+        _scratch.Clear();
+        for (var i = 0; i < _events.Count; i++)
+        {
+            Deliver(_events[i]);
+        }
+
+        _events.Clear();
+    }
+
+    private static bool Live(Collider c) => c.LiveIndex >= 0;
+
+    private void Deliver(ContactEvent e)
+    {
+        var pair = e.Pair;
+        if ((e.Phase != ContactPhase.Leave && !pair.Alive) || !Live(pair.A) || !Live(pair.B))
+        {
+            return;
+        }
+
+        DeliverSide(pair.A, pair.B, pair.ForA, e.Phase, pair.IsTrigger);
+        if (e.Phase == ContactPhase.Leave || (pair.Alive && Live(pair.A) && Live(pair.B)))
+        {
+            DeliverSide(pair.B, pair.A, pair.ForB, e.Phase, pair.IsTrigger);
+        }
+    }
+
+    private void DeliverSide(Collider self, Collider other, Collision? collision, ContactPhase phase, bool isTrigger)
+    {
+        var obj = self.SceneObject;
+        DeliverTo(obj, other, collision, phase, isTrigger);
+        var bodyObject = self.AttachedRigidBody?.SceneObject;
+        if (bodyObject is not null && bodyObject != obj)
+        {
+            DeliverTo(bodyObject, other, collision, phase, isTrigger);
+        }
+    }
+
+    private void DeliverTo(SceneObject obj, Collider other, Collision? collision, ContactPhase phase, bool isTrigger)
+    {
+        var components = obj.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !World.ReceivesEvents(b))
+            {
+                continue;
+            }
+
+            try
+            {
+                if (isTrigger)
+                {
+                    switch (phase)
+                    {
+                        case ContactPhase.Enter: b.OnTriggerEnter(other); break;
+                        case ContactPhase.Stay: b.OnTriggerStay(other); break;
+                        default: b.OnTriggerLeave(other); break;
+                    }
+                }
+                else
+                {
+                    switch (phase)
+                    {
+                        case ContactPhase.Enter: b.OnCollisionEnter(collision!); break;
+                        case ContactPhase.Stay: b.OnCollisionStay(collision!); break;
+                        default: b.OnCollisionLeave(collision!); break;
+                    }
+                }
+            }
+            catch (Exception ex)
+            {
+                _world.ReportException(b, StepName(isTrigger, phase), ex);
+            }
+        }
+    }
+
+    private static string StepName(bool isTrigger, ContactPhase phase) => (isTrigger, phase) switch
+    {
+        (true, ContactPhase.Enter) => "OnTriggerEnter",
+        (true, ContactPhase.Stay) => "OnTriggerStay",
+        (true, _) => "OnTriggerLeave",
+        (false, ContactPhase.Enter) => "OnCollisionEnter",
+        (false, ContactPhase.Stay) => "OnCollisionStay",
+        _ => "OnCollisionLeave",
+    };
+}
