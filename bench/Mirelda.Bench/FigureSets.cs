@@ -1,0 +1,11 @@
+namespace Mirelda.Bench;
+
+/// <summary>The figure sets the bench knows, by the name given on the command line.</summary>
+public static class FigureSets
+{
+    public static IReadOnlyDictionary<string, Action<TextWriter, string[]>> All { get; } =
+        new SortedDictionary<string, Action<TextWriter, string[]>>(StringComparer.Ordinal)
+        {
+            ["physics"] = PhysicsFigures.Run,
+        };
+}

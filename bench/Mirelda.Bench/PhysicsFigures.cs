@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Numerics;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Physics;
+
+namespace Mirelda.Bench;
+
+/// <summary>Ray, line-cast, mover and path figures on <see cref="BenchLevel"/>, single thread.</summary>
+public static class PhysicsFigures
+{
+    public static void Run(TextWriter output, string[] args)
+    {
+        var world = new World(seed: 1, scenes: new SceneRegistry().Register("Bench", w => BenchLevel.Build(w)));
+        world.LoadScene("Bench");
+        var random = new Random(3);
+        output.WriteLine($"static_boxes={world.Physics.LiveColliderCount}");
+
+        // Rays: random origins inside the level, random directions, up to 7 m (the tap reach).
+        const int rayCount = 2_000_000;
+        var origins = new Vector3[4096];
+        var directions = new Vector3[4096];
+        for (var i = 0; i < origins.Length; i++)
+        {
+            origins[i] = RandomPoint(random);
+            directions[i] = RandomDirection(random);
+        }
+
+        var hits = CastRays(world, origins, directions, 50_000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        hits = CastRays(world, origins, directions, rayCount);
+        watch.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        output.WriteLine($"rays_per_s={rayCount / watch.Elapsed.TotalSeconds:0}");
+        output.WriteLine($"ray_hit_fraction={hits / (double)rayCount:0.###}");
+        output.WriteLine($"alloc_bytes_per_ray={allocated / (double)rayCount:0.###}");
+
+        // Line casts: random segments of up to 7 m.
+        var ends = new Vector3[origins.Length];
+        for (var i = 0; i < ends.Length; i++)
+        {
+            ends[i] = origins[i] + (directions[i] * BenchLevel.Next(random, 0.5f, 7f));
+        }
+
+        Linecasts(world, origins, ends, 50_000);
+        watch.Restart();
+        Linecasts(world, origins, ends, rayCount);
+        watch.Stop();
+        output.WriteLine($"linecasts_per_s={rayCount / watch.Elapsed.TotalSeconds:0}");
+
+        // Mover: one capsule walking at 4 m/s in changing directions, pressed down by gravity.
+        var player = world.CreateObject("Player");
+        player.Transform.Position = new Vector3(5f, 0f, 5f);
+        var mover = player.AddComponent<CharacterMover>();
+        mover.Radius = 0.6f;
+        mover.Height = 4f;
+        mover.Center = new Vector3(0f, 2f, 0f);
+        world.Step(1f / 60f);
+        const int moveCount = 200_000;
+        Walk(mover, random, 20_000, world.Physics.Gravity);
+        watch.Restart();
+        Walk(mover, random, moveCount, world.Physics.Gravity);
+        watch.Stop();
+        output.WriteLine($"mover_moves_per_s={moveCount / watch.Elapsed.TotalSeconds:0}");
+    }
+
+    private static int CastRays(World world, Vector3[] origins, Vector3[] directions, int count)
+    {
+        var hits = 0;
+        var physics = world.Physics;
+        for (var i = 0; i < count; i++)
+        {
+            var k = i & (origins.Length - 1);
+            if (physics.Raycast(new Ray(origins[k], directions[k]), 7f, out _))
+            {
+                hits++;
+            }
+        }
+
+        return hits;
+    }
+
+    private static int Linecasts(World world, Vector3[] starts, Vector3[] ends, int count)
+    {
+        var hits = 0;
+        var physics = world.Physics;
+        for (var i = 0; i < count; i++)
+        {
+            var k = i & (starts.Length - 1);
+            if (physics.Linecast(starts[k], ends[k], out _))
+            {
+                hits++;
+            }
+        }
+
+        return hits;
+    }
+
+    private static void Walk(CharacterMover mover, Random random, int moves, Vector3 gravity)
+    {
+        const float dt = 1f / 60f;
+        var direction = Vector3.UnitX;
+        for (var i = 0; i < moves; i++)
+        {
+            if (i % 60 == 0)
+            {
+                var angle = BenchLevel.Next(random, 0f, MathF.Tau);
+                direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            }
+
+            mover.Move(((direction * 4f) + gravity) * dt);
+        }
+    }
+
+    private static Vector3 RandomPoint(Random random) => new(
+        BenchLevel.Next(random, BenchLevel.MinX, BenchLevel.MaxX),
+        BenchLevel.Next(random, 0.3f, 4.5f),
+        BenchLevel.Next(random, BenchLevel.MinZ, BenchLevel.MaxZ));
+
+    private static Vector3 RandomDirection(Random random)
+    {
+        while (true)
+        {
+            var v = new Vector3(BenchLevel.Next(random, -1f, 1f), BenchLevel.Next(random, -1f, 1f), BenchLevel.Next(random, -1f, 1f));
+            var l = v.LengthSquared();
+            if (l is > 0.01f and <= 1f)
+            {
+                return v / MathF.Sqrt(l);
+            }
+        }
+    }
+}
