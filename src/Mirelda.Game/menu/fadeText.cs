@@ -1,0 +1,83 @@
+using System.Collections;
+using Mirelda.Engine.Core;
+
+namespace Mirelda.Game.Menu;
+
+/// <summary>
+/// The title's play prompt. A short wait after the title appears it becomes ready and shows the
+/// help, quit and more-games buttons; then a touch anywhere (not on a button) opens the difficulty
+/// panel, once however many fingers come down together. Setting <see cref="scriptReady"/> makes the
+/// title go through its short wait again (after the difficulty panel's back button, or the help).
+/// </summary>
+public class fadeText : Behaviour
+{
+    public float fadeTextSpeed;
+    public bool buttonReady;
+    public SceneObject ljudHolder = null!;
+    public SceneObject difficultyMenu = null!;
+    public SceneObject Menu = null!;
+    public SceneObject helpButton = null!;
+    public SceneObject quitButton = null!;
+    public SceneObject moreGamesButton = null!;
+    public bool scriptReady;
+
+    protected override void OnStart() => StartRoutine(BecomeReady(0.05f));
+
+    protected override void OnUpdate()
+    {
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (buttonReady && !MenuTouches.IsOnButton(World, touch))
+            {
+                buttonReady = false;
+                soundEffectsMenu.ClickOn(ljudHolder);
+                helpButton.SetActive(false);
+                quitButton.SetActive(false);
+                moreGamesButton.SetActive(false);
+                difficultyMenu.SetActive(true);
+                Menu.SetActive(false);
+            }
+        }
+
+        if (scriptReady)
+        {
+            scriptReady = false;
+
+            // The touch above may just have hidden the title, and an inactive title runs no routines.
+            if (SceneObject.ActiveInHierarchy)
+            {
+                StartRoutine(StartFade());
+            }
+        }
+    }
+
+    /// <summary>The title's short start-up again, ending with a slightly longer settle.</summary>
+    public virtual IEnumerator StartFade() => BecomeReady(0.1f);
+
+    /// <summary>A wait, whatever its name: nothing on screen changes. The levels it is given are not used.</summary>
+    public virtual IEnumerator Fade(float startLevel, float endLevel, float duration)
+    {
+        var t = 0f;
+        while (true)
+        {
+            t += Time.DeltaTime * fadeTextSpeed;
+            if (t >= 0.5f)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    private IEnumerator BecomeReady(float settle)
+    {
+        yield return Fade(0f, 1f, 2f);
+        buttonReady = true;
+        helpButton.SetActive(true);
+        quitButton.SetActive(true);
+        moreGamesButton.SetActive(true);
+        yield return Wait.Seconds(settle);
+    }
+}
