@@ -1,0 +1,80 @@
+namespace Mirelda.Engine.Audio.Synthesis;
+
+/// <summary>
+/// A step of a sound recipe: a source (tone, noise, silence) or something done to other steps
+/// (envelope, filter, tremolo, echo, mixing, sequencing, looping). Recipes read as chains:
+/// <code>Synth.Saw(Sweep.Exp(110, 70), 1.2f).LowPass(900).Envelope(0.02f, 0.3f, 0.5f, 0.4f)</code>
+/// A recipe is rendered once into a mono <see cref="SoundClip"/> (<see cref="ToClip"/>, or cached
+/// by name through <see cref="SoundLibrary"/>); rendering is deterministic.
+/// </summary>
+public abstract class Signal
+{
+    /// <summary>Length in seconds.</summary>
+    public abstract float Duration { get; }
+
+    /// <summary>Samples this step renders at <paramref name="sampleRate"/>.</summary>
+    public virtual int FramesAt(int sampleRate) => (int)Math.Round(Duration * (double)sampleRate);
+
+    /// <summary>Writes exactly <see cref="FramesAt"/> samples into <paramref name="output"/>.</summary>
+    internal abstract void Render(Span<float> output, int sampleRate);
+
+    /// <summary>Shapes the level with an attack, decay, sustain and release envelope.</summary>
+    public Signal Envelope(Adsr envelope) => new EnvelopeSignal(this, envelope);
+
+    public Signal Envelope(float attack, float decay, float sustain, float release) => Envelope(new Adsr(attack, decay, sustain, release));
+
+    /// <summary>Removes what lies above the cutoff (Hz, may sweep); resonance 0.707 is flat, more rings.</summary>
+    public Signal LowPass(Sweep cutoff, float resonance = 0.707f) => new FilterSignal(this, lowPass: true, cutoff, resonance);
+
+    /// <summary>Removes what lies below the cutoff (Hz, may sweep).</summary>
+    public Signal HighPass(Sweep cutoff, float resonance = 0.707f) => new FilterSignal(this, lowPass: false, cutoff, resonance);
+
+    public Signal Gain(float gain) => new GainSignal(this, gain);
+
+    /// <summary>Makes the loudest sample <paramref name="peak"/>.</summary>
+    public Signal Normalized(float peak = 0.9f) => new NormalizeSignal(this, peak);
+
+    /// <summary>Wobbles the level <paramref name="rateHz"/> times a second, down by up to <paramref name="depth"/> (0..1).</summary>
+    public Signal Tremolo(float rateHz, float depth) => new TremoloSignal(this, rateHz, depth);
+
+    /// <summary>Repeats the sound after <paramref name="delaySeconds"/>, each repeat <paramref name="feedback"/> as loud.</summary>
+    public Signal Echo(float delaySeconds, float feedback, float wet = 0.5f) => new EchoSignal(this, delaySeconds, feedback, wet);
+
+    /// <summary>Saturates: drive 1 is gentle warmth, 10 is a harsh crunch.</summary>
+    public Signal Distort(float drive) => new DistortSignal(this, drive);
+
+    public Signal Reverse() => new ReverseSignal(this);
+
+    public Signal FadeIn(float seconds) => new FadeSignal(this, seconds, 0f);
+
+    public Signal FadeOut(float seconds) => new FadeSignal(this, 0f, seconds);
+
+    /// <summary>Makes the sound loop seamlessly: its last <paramref name="crossfadeSeconds"/> are blended
+    /// into its start (the result is that much shorter), so a looping source never clicks at the join.</summary>
+    public Signal Looped(float crossfadeSeconds) => new LoopSignal(this, crossfadeSeconds);
+
+    /// <summary>This sound after <paramref name="seconds"/> of silence.</summary>
+    public Signal Delayed(float seconds) => new ConcatSignal([new SilenceSignal(seconds), this]);
+
+    /// <summary>This sound, then <paramref name="next"/>.</summary>
+    public Signal Then(Signal next) => new ConcatSignal([this, next]);
+
+    /// <summary>This sound and <paramref name="other"/> at once.</summary>
+    public Signal With(Signal other) => new MixSignal([this, other]);
+
+    /// <summary>Renders the recipe into a mono clip.</summary>
+    public SoundClip ToClip(string name, int sampleRate = AudioSystem.SampleRate)
+    {
+        var samples = new float[FramesAt(sampleRate)];
+        Render(samples, sampleRate);
+        return SoundClip.Mono(name, samples, sampleRate);
+    }
+
+    /// <summary>Renders a child into a fresh buffer of its length (recipes render once, at start-up).</summary>
+    internal static float[] RenderChild(Signal child, int sampleRate)
+    {
+        var buffer = new float[child.FramesAt(sampleRate)];
+        child.Render(buffer, sampleRate);
+        return buffer;
+    }
+}

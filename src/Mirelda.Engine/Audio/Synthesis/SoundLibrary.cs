@@ -1,0 +1,54 @@
+using System.Collections.Concurrent;
+
+namespace Mirelda.Engine.Audio.Synthesis;
+
+/// <summary>
+/// Sound clips made from recipes once and kept by recipe name. Clips are immutable and rendering is
+/// deterministic, so one <see cref="Shared"/> library serves every world in the process (tests that
+/// build many worlds render each sound once). The first recipe given for a name is the one kept.
+/// Safe to use from several threads; a recipe is rendered at most once.
+/// </summary>
+public sealed class SoundLibrary
+{
+    private readonly ConcurrentDictionary<string, Lazy<SoundClip>> _clips = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Func<Signal>> _recipes = new(StringComparer.Ordinal);
+
+    public static SoundLibrary Shared { get; } = new();
+
+    /// <summary>Clips rendered so far.</summary>
+    public int Count => _clips.Count;
+
+    public int SampleRate { get; init; } = AudioSystem.SampleRate;
+
+    /// <summary>The clip of that name, rendering <paramref name="recipe"/> the first time.</summary>
+    public SoundClip Get(string name, Func<Signal> recipe)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(recipe);
+        return _clips.GetOrAdd(name, n => new Lazy<SoundClip>(() => recipe().ToClip(n, SampleRate))).Value;
+    }
+
+    /// <summary>Records a recipe under a name, to be rendered by <see cref="Get(string)"/> when first asked for.</summary>
+    public void Define(string name, Func<Signal> recipe)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(recipe);
+        _recipes.TryAdd(name, recipe);
+    }
+
+    public bool IsDefined(string name) => _recipes.ContainsKey(name) || _clips.ContainsKey(name);
+
+    /// <summary>The clip of a defined recipe.</summary>
+    /// <exception cref="KeyNotFoundException">No recipe of that name was defined.</exception>
+    public SoundClip Get(string name)
+    {
+        if (_clips.TryGetValue(name, out var made))
+        {
+            return made.Value;
+        }
+
+        return _recipes.TryGetValue(name, out var recipe)
+            ? Get(name, recipe)
+            : throw new KeyNotFoundException($"No sound recipe is named '{name}'.");
+    }
+}
