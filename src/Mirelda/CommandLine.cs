@@ -10,6 +10,9 @@ public static class CommandLine
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
 
+    /// <summary>The run itself went wrong after starting (the end state could not be written).</summary>
+    public const int ExitFailed = 1;
+
     private static readonly Option<string> SceneOption = new("--scene")
     {
         Description = "Start in this scene instead of the menu (Menu, Scene).",
@@ -67,10 +70,22 @@ public static class CommandLine
         HelpName = "N",
     };
 
+    private static readonly Option<string?> ScriptOption = new("--script")
+    {
+        Description = "Play this input script into the game (taps, drags, keys, waits), headless or in the window. A headless run with a script and no --seconds or --frames lasts until the script ends.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> DumpStateOption = new("--dump-state")
+    {
+        Description = "When the run ends, write its state as JSON to this file: scene, time scale, settings, active objects.",
+        HelpName = "PATH",
+    };
+
     public static RootCommand CreateRoot()
     {
         var root = new RootCommand("Mirelda: wake in a dark manor, hide from what hunts you, and find the way out.");
-        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption })
+        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption, ScriptOption, DumpStateOption })
         {
             root.Options.Add(option);
         }
@@ -114,6 +129,8 @@ public static class CommandLine
         FrameTime = result.GetValue(FrameTimeOption),
         Seconds = result.GetValue(SecondsOption),
         Frames = result.GetValue(FramesOption),
+        ScriptPath = result.GetValue(ScriptOption),
+        DumpStatePath = result.GetValue(DumpStateOption),
     };
 
     private static float ParsePositiveFloat(ArgumentResult result, string name, float max)

@@ -46,6 +46,11 @@ public sealed class GameSession : IDisposable
             }
         }
 
+        if (!options.Headless)
+        {
+            world.App = new DesktopAppServices(world.Log);
+        }
+
         world.Log.Info($"Mirelda starting: scene {options.Scene}, seed {seed}, settings {settings.Path}.");
         ApplyDifficulty(options.Difficulty);
         AdConfiguration.Apply(settings, options.Ads, world.Log);

@@ -4,22 +4,33 @@ using Mirelda.Engine.Core;
 namespace Mirelda.App;
 
 /// <summary>Runs the world with no window and no sound card at a fixed frame time, then prints
-/// one summary line: <c>frames=N simulated=S exceptions=E scene=NAME</c>.</summary>
+/// one summary line: <c>frames=N simulated=S exceptions=E scene=NAME</c>. With an input script and
+/// no --seconds or --frames, the run lasts until the script has played (and one frame more, so its
+/// last touch is seen to end).</summary>
 public static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, SceneRegistry scenes, TextWriter stdout, TextWriter stderr)
     {
         using var session = GameSession.Start(options, scenes, stdout, logToFile: false);
         var world = session.World;
+        var hooks = new RunHooks(world, options);
+        var untilScriptEnds = options.Script is not null && options.Frames is null && options.Seconds is null;
         var frames = options.Frames ?? (int)MathF.Ceiling((options.Seconds ?? 10f) / options.FrameTime - 1e-4f);
         var done = 0;
-        for (; done < frames && !world.App.QuitRequested; done++)
+        while (!world.App.QuitRequested && !hooks.ShouldStop && (untilScriptEnds ? !hooks.ScriptFinished : done < frames))
         {
             world.Step(options.FrameTime);
+            done++;
+        }
+
+        if (untilScriptEnds && hooks.ScriptFinished && !world.App.QuitRequested)
+        {
+            world.Step(options.FrameTime);
+            done++;
         }
 
         stdout.WriteLine(Summary(world, done));
-        return CommandLine.ExitOk;
+        return hooks.Finish(done, stderr);
     }
 
     public static string Summary(World world, int frames) => string.Create(

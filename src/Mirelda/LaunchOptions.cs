@@ -29,4 +29,13 @@ public sealed record LaunchOptions
     public float? Seconds { get; init; }
 
     public int? Frames { get; init; }
+
+    /// <summary>The input script file to play (<c>--script</c>), or null.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>The script itself, read and checked before the game starts.</summary>
+    public Mirelda.Engine.Input.InputScript? Script { get; init; }
+
+    /// <summary>Where to write the end state as JSON (<c>--dump-state</c>), or null.</summary>
+    public string? DumpStatePath { get; init; }
 }

@@ -38,6 +38,11 @@ public static class Program
             return CommandLine.ExitUsage;
         }
 
+        if (!RunHooks.TryLoadScript(ref options, stderr))
+        {
+            return CommandLine.ExitUsage;
+        }
+
         return options.Headless
             ? HeadlessRunner.Run(options, scenes, stdout, stderr)
             : DesktopRunner.Run(options, scenes, stdout, stderr);

@@ -34,8 +34,13 @@ public sealed class InputState
 
     internal InputState(World world) => _world = world;
 
-    /// <summary>Where input comes from (the window, a test, a script); none means no input at all.</summary>
+    /// <summary>Where input comes from (the window, a test); none means no input at all.</summary>
     public IInputSource? Source { get; set; }
+
+    /// <summary>A source sampled after <see cref="Source"/>, adding to what it reported: the input
+    /// script of a run sits here, so that the window's input and a script play together whichever
+    /// was installed first.</summary>
+    public IInputSource? Overlay { get; set; }
 
     /// <summary>How many touches this frame holds, ended ones included.</summary>
     public int TouchCount => _touches.Count;
@@ -96,6 +101,7 @@ public sealed class InputState
     {
         _frame.Clear();
         Source?.Sample(_frame);
+        Overlay?.Sample(_frame);
         AddQueuedTaps();
         UpdateTouches();
         for (var k = 1; k < InputFrame.KeyCount; k++)
