@@ -46,6 +46,9 @@ public sealed class AnimationPlayer : Component
         }
     }
 
+    /// <summary>The state of the default clip, or null (to set its speed before it plays).</summary>
+    public AnimationState? DefaultState => _defaultClip is null ? null : this[_defaultClip.Name];
+
     /// <summary>Plays the default clip whenever the player becomes live.</summary>
     public bool PlayOnStart { get; set; }
 

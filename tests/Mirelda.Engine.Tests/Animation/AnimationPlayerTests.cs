@@ -238,6 +238,7 @@ public class AnimationPlayerTests
         player.AddClip(Slide("Other"));
         player.DefaultClip = Slide("HeadMove", WrapMode.Loop);
         player.PlayOnStart = true;
+        Assert.Same(player["HeadMove"], player.DefaultState);
         world.RunFrames(3);
         Assert.False(player.IsPlaying());
 

@@ -37,6 +37,29 @@ public class MixerTests
     }
 
     [Fact]
+    public void With_no_one_shot_left_to_drop_the_oldest_source_makes_way()
+    {
+        var world = TestWorlds.Create();
+        var clip = Heard.Sine(seconds: 5f);
+        var sources = new List<SoundSource>();
+        for (var i = 0; i <= AudioSystem.MaxVoices; i++)
+        {
+            var source = world.CreateObject($"Source{i}").AddComponent<SoundSource>();
+            source.Clip = clip;
+            source.Play();
+            sources.Add(source);
+        }
+
+        Assert.Equal(AudioSystem.MaxVoices, world.Audio.ActiveVoiceCount);
+        Assert.False(sources[0].IsPlaying);
+        Assert.All(sources.Skip(1), s => Assert.True(s.IsPlaying));
+
+        // Restarting a playing source keeps its voice: nothing else is dropped.
+        sources[1].Play();
+        Assert.All(sources.Skip(1), s => Assert.True(s.IsPlaying));
+    }
+
+    [Fact]
     public void A_loud_sum_is_bent_below_full_scale_while_quiet_levels_pass_unchanged()
     {
         Assert.Equal(0.5f, SoftwareMixerClip(0.5f));

@@ -203,4 +203,36 @@ public class SoundSourceTests
         Assert.True(source.IsPlaying);
         Assert.True(world.Audio.LastBlockRms > 0.3f);
     }
+
+    [Fact]
+    public void A_clip_at_another_rate_is_resampled_to_its_own_length_and_pitch()
+    {
+        var (world, source) = Radio(Heard.Sine(hz: 300f, seconds: 0.5f, rate: 22_050));
+        source.Play();
+        var heard = Heard.Record(world, 40);
+        Assert.InRange(Heard.AudibleFrames(heard), 23_900, 24_100);
+        Assert.InRange(Heard.ZeroCrossings(heard), 298, 302);
+    }
+
+    [Fact]
+    public void A_stereo_clip_keeps_its_sides_in_2d_and_is_heard_from_its_place_in_3d()
+    {
+        var samples = new float[48_000 * 2];
+        for (var i = 0; i < samples.Length; i += 2)
+        {
+            samples[i] = 0.4f * MathF.Sin(2f * MathF.PI * 480f * (i / 2) / 48_000f);
+        }
+
+        var (world, source) = Radio(new SoundClip("left only", samples, 2, 48_000));
+        source.Play();
+        world.RunFrames(1);
+        Assert.Equal(0.4f / MathF.Sqrt(2f), world.Audio.LastBlockRmsLeft, 3);
+        Assert.Equal(0f, world.Audio.LastBlockRmsRight);
+
+        source.Spatial = true;
+        source.Transform.Position = new System.Numerics.Vector3(0f, 0f, 0.5f);
+        world.RunFrames(2);
+        Assert.Equal(0.2f / MathF.Sqrt(2f), world.Audio.LastBlockRmsLeft, 3);
+        Assert.Equal(0.2f / MathF.Sqrt(2f), world.Audio.LastBlockRmsRight, 3);
+    }
 }
