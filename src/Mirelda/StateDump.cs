@@ -82,8 +82,9 @@ public sealed class StateDump
                 write(inner, world);
             }
 
+            using var written = JsonDocument.Parse(buffer.ToArray());
             w.WritePropertyName(name);
-            w.WriteRawValue(buffer.ToArray());
+            written.RootElement.WriteTo(w);
         }
         catch (Exception e)
         {

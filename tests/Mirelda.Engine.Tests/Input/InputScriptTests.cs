@@ -56,7 +56,10 @@ public class InputScriptTests
         obj.AddComponent<UiImage>();
         var clicks = 0;
         obj.AddComponent<UiButton>().OnClick.AddListener(() => clicks++);
-        var player = Play(world, "# choose the easy level\nwait 0.5\ntap-ui Easy Button\n");
+        var file = Path.Combine(Directory.CreateTempSubdirectory("mirelda-input-").FullName, "easy.txt");
+        File.WriteAllText(file, "# choose the easy level\nwait 0.5\ntap-ui Easy Button\n");
+        var player = new ScriptPlayer(world, InputScript.Load(file));
+        world.Input.Overlay = player;
 
         world.RunSeconds(0.4f);
         Assert.Equal(0, clicks);
@@ -65,6 +68,7 @@ public class InputScriptTests
 
         Assert.Equal(1, clicks);
         Assert.Null(player.Error);
+        Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
     }
 
     [Fact]
