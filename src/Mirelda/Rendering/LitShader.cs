@@ -1,0 +1,86 @@
+using System.Numerics;
+using Mirelda.Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = Mirelda.Engine.Rendering.Material;
+
+namespace Mirelda.App.Rendering;
+
+/// <summary>
+/// The one surface program behind all of our shader kinds: per-pixel light from the few lights
+/// chosen for the frame, ambient, emission and exponential fog. Frame-wide values are set once per
+/// frame; a material's values before each of its draws.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int _mode;
+    private readonly int _emission;
+    private readonly int _shininess;
+    private readonly int _uvTransform;
+    private readonly int _ambient;
+    private readonly int _viewPos;
+    private readonly int _lightCount;
+    private readonly int _lightPos;
+    private readonly int _lightColor;
+    private readonly int _lightDir;
+    private readonly int _fog;
+
+    public unsafe LitShader()
+    {
+        Program = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        if (!Raylib.IsShaderValid(Program) || Program.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The lit shader did not compile; see the log above for the driver's message.");
+        }
+
+        Program.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Program, "matModel");
+        Program.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Program, "matNormal");
+        _mode = Raylib.GetShaderLocation(Program, "mode");
+        _emission = Raylib.GetShaderLocation(Program, "emission");
+        _shininess = Raylib.GetShaderLocation(Program, "shininess");
+        _uvTransform = Raylib.GetShaderLocation(Program, "uvTransform");
+        _ambient = Raylib.GetShaderLocation(Program, "ambient");
+        _viewPos = Raylib.GetShaderLocation(Program, "viewPos");
+        _lightCount = Raylib.GetShaderLocation(Program, "lightCount");
+        _lightPos = Raylib.GetShaderLocation(Program, "lightPos");
+        _lightColor = Raylib.GetShaderLocation(Program, "lightColor");
+        _lightDir = Raylib.GetShaderLocation(Program, "lightDir");
+        _fog = Raylib.GetShaderLocation(Program, "fog");
+    }
+
+    public Raylib_cs.Shader Program { get; }
+
+    /// <summary>Sets the frame's lights (already mirrored), ambient, eye position and fog.</summary>
+    public void SetFrame(FrameLights lights, Vector3 ambient, Vector3 eyeMirrored, Vector4 fog)
+    {
+        Raylib.SetShaderValue(Program, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Program, _viewPos, eyeMirrored, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Program, _fog, fog, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Program, _lightCount, lights.Count, ShaderUniformDataType.Int);
+        if (lights.Count > 0)
+        {
+            Raylib.SetShaderValueV(Program, _lightPos, lights.Positions, ShaderUniformDataType.Vec4, lights.Count);
+            Raylib.SetShaderValueV(Program, _lightColor, lights.Colors, ShaderUniformDataType.Vec4, lights.Count);
+            Raylib.SetShaderValueV(Program, _lightDir, lights.Directions, ShaderUniformDataType.Vec4, lights.Count);
+        }
+    }
+
+    public void SetSurface(EngineMaterial material)
+    {
+        var mode = material.Shader.Kind switch
+        {
+            ShaderKind.TransparentLit => 1,
+            ShaderKind.SelfIlluminated => 2,
+            ShaderKind.TransparentSpecular => 3,
+            ShaderKind.Unlit => 4,
+            _ => 0,
+        };
+        Raylib.SetShaderValue(Program, _mode, mode, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Program, _emission, material.Emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Program, _shininess, MathF.Max(1f, material.Shininess), ShaderUniformDataType.Float);
+        var scale = material.MainTextureScale;
+        var offset = material.MainTextureOffset;
+        Raylib.SetShaderValue(Program, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Program);
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Mirelda.Engine.Rendering.Camera;
+using EngineMaterial = Mirelda.Engine.Rendering.Material;
+
+namespace Mirelda.App.Rendering;
+
+/// <summary>
+/// Draws one frame of the world's 3D side: what the drawing camera sees, merged static geometry
+/// first, then the moving things, then the transparent surfaces from far to near, then particles.
+/// It keeps no game state: GPU copies of meshes and textures only, renewed from their versions.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const long SweepEvery = 600;
+
+    private readonly LitShader _lit = new();
+    private readonly TextureCache _textures = new();
+    private readonly MeshCache _meshes = new();
+    private readonly StaticBatches _statics = new();
+    private readonly FrameLights _lights = new();
+    private readonly ParticleDrawer _particles = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = [];
+    private readonly Comparison<(MeshRenderer Renderer, float Distance)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private Raylib_cs.Material _material;
+    private long _frame;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit.Program;
+    }
+
+    /// <summary>Draw calls of the last frame's 3D pass.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Merged pieces of static geometry now loaded.</summary>
+    public int StaticChunks => _statics.ChunkCount;
+
+    /// <summary>Draws the world into the current target (<paramref name="width"/> x <paramref name="height"/> pixels).</summary>
+    public void Draw(World world, int width, int height)
+    {
+        _frame++;
+        DrawCalls = 0;
+        var rendering = world.Rendering;
+        _statics.Refresh(rendering);
+        var camera = rendering.DrawingCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+
+        var fogColor = rendering.FogColor;
+        Raylib.ClearBackground(rendering.FogEnabled
+            ? ParticleDrawer.ToColor(new Vector3(fogColor.X, fogColor.Y, fogColor.Z), 1f)
+            : ParticleDrawer.ToColor(new Vector3(camera.BackgroundColor.X, camera.BackgroundColor.Y, camera.BackgroundColor.Z), 1f));
+
+        var t = camera.Transform;
+        var eye = t.Position;
+        var view = new Camera3D
+        {
+            Position = Mirror.Point(eye),
+            Target = Mirror.Point(eye + t.Forward),
+            Up = Mirror.Point(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        var volume = ViewVolume.Of(camera, (float)width / height);
+        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.Near), Math.Max(camera.Near + 0.1f, camera.Far));
+        Raylib.BeginMode3D(view);
+
+        _lights.Choose(rendering.Lights, eye);
+        var fog = rendering.FogEnabled ? new Vector4(fogColor.X, fogColor.Y, fogColor.Z, rendering.FogDensity) : Vector4.Zero;
+        _lit.SetFrame(_lights, rendering.AmbientLight, Mirror.Point(eye), fog);
+
+        DrawStatics(volume);
+        DrawMoving(rendering, volume, eye);
+        DrawTransparent();
+        DrawCalls += _particles.Draw(rendering, view, volume, eye, _textures, _frame);
+        Raylib.EndMode3D();
+
+        if (_frame % SweepEvery == 0)
+        {
+            _meshes.Sweep(_frame - SweepEvery);
+            _textures.Sweep(_frame - SweepEvery);
+        }
+    }
+
+    public void Dispose()
+    {
+        _statics.Dispose();
+        _meshes.Dispose();
+        _particles.Dispose();
+        _textures.Dispose();
+        _lit.Dispose();
+    }
+
+    private void DrawStatics(ViewVolume volume)
+    {
+        var identity = Matrix4x4.Identity;
+        foreach (var (material, chunks) in _statics.Batches)
+        {
+            var prepared = false;
+            foreach (var chunk in chunks)
+            {
+                if (!volume.Sees(chunk.Center, chunk.Radius))
+                {
+                    continue;
+                }
+
+                if (!prepared)
+                {
+                    Prepare(material);
+                    prepared = true;
+                }
+
+                Raylib.DrawMesh(chunk.Mesh, _material, identity);
+                DrawCalls++;
+            }
+        }
+    }
+
+    private void DrawMoving(RenderSettings rendering, ViewVolume volume, Vector3 eye)
+    {
+        _transparent.Clear();
+        var renderers = rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Static || r.Mesh is null || !r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var toWorld = r.Transform.LocalToWorld;
+            var bounds = r.Mesh.Bounds;
+            var center = Vector3.Transform(bounds.Center, toWorld);
+            var scale = r.Transform.LossyScale;
+            var radius = bounds.Size.Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (!volume.Sees(center, radius))
+            {
+                continue;
+            }
+
+            if (r.SharedMaterial.Shader.IsTransparent)
+            {
+                _transparent.Add((r, Vector3.DistanceSquared(center, eye)));
+                continue;
+            }
+
+            DrawOne(r, toWorld);
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0)
+        {
+            return;
+        }
+
+        _transparent.Sort(_farFirst);
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        foreach (var (r, _) in _transparent)
+        {
+            DrawOne(r, r.Transform.LocalToWorld);
+        }
+
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawOne(MeshRenderer r, Matrix4x4 toWorld)
+    {
+        Prepare(r.SharedMaterial);
+        var inverted = toWorld.GetDeterminant() < 0f;
+        if (inverted)
+        {
+            // A mirroring scale turns the mesh inside out; cull the other side for it.
+            Rlgl.SetCullFace(0);
+        }
+
+        var model = Mirror.ModelMatrix(toWorld);
+        foreach (var chunk in _meshes.Get(r.Mesh!, _frame))
+        {
+            Raylib.DrawMesh(chunk.Mesh, _material, model);
+            DrawCalls++;
+        }
+
+        if (inverted)
+        {
+            Rlgl.SetCullFace(1);
+        }
+    }
+
+    private unsafe void Prepare(EngineMaterial material)
+    {
+        _lit.SetSurface(material);
+        var c = material.Color;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ParticleDrawer.ToColor(new Vector3(c.X, c.Y, c.Z), c.W);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture, _frame);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Mirelda.App.Rendering;
+
+/// <summary>
+/// The 3D picture is drawn into a texture of the render-scale size, then laid over the whole window
+/// through the screen shader (vignette, grain, brightness). The UI is drawn afterwards at the
+/// window's full resolution.
+/// </summary>
+internal sealed class ScreenPass : IDisposable
+{
+    private readonly Raylib_cs.Shader _shader;
+    private readonly int _gamma;
+    private readonly int _grain;
+    private readonly int _vignette;
+    private readonly int _seed;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+
+    public ScreenPass()
+    {
+        _shader = Raylib.LoadShaderFromMemory(null, ShaderSources.ScreenFragment);
+        _gamma = Raylib.GetShaderLocation(_shader, "gamma");
+        _grain = Raylib.GetShaderLocation(_shader, "grain");
+        _vignette = Raylib.GetShaderLocation(_shader, "vignette");
+        _seed = Raylib.GetShaderLocation(_shader, "seed");
+    }
+
+    public int Width => _target.Texture.Width;
+
+    public int Height => _target.Texture.Height;
+
+    /// <summary>Starts drawing the 3D pass at <paramref name="scale"/> of the window's size.</summary>
+    public void Begin(int windowWidth, int windowHeight, float scale)
+    {
+        var w = Math.Max(16, (int)MathF.Round(windowWidth * scale));
+        var h = Math.Max(16, (int)MathF.Round(windowHeight * scale));
+        if (!_hasTarget || w != _target.Texture.Width || h != _target.Texture.Height)
+        {
+            if (_hasTarget)
+            {
+                Raylib.UnloadRenderTexture(_target);
+            }
+
+            _target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _hasTarget = true;
+        }
+
+        Raylib.BeginTextureMode(_target);
+    }
+
+    public void End() => Raylib.EndTextureMode();
+
+    /// <summary>Lays the 3D picture over the window with the genre's finish and the player's brightness.</summary>
+    public void Present(int windowWidth, int windowHeight, float gamma, float seed)
+    {
+        Raylib.SetShaderValue(_shader, _gamma, Math.Clamp(gamma, 0.3f, 3f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _grain, 0.035f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _vignette, 0.55f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _seed, seed, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(_shader);
+
+        // Render textures are stored bottom-up: a negative source height turns them the right way.
+        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        Raylib.UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,127 @@
+namespace Mirelda.App.Rendering;
+
+/// <summary>The GLSL of our two programs: the lit surface shader and the final screen pass.</summary>
+internal static class ShaderSources
+{
+    /// <summary>Lights one surface draws with at most: the nearest few plus the carried light.</summary>
+    public const int MaxLights = 9;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // mode: 0 opaque lit, 1 transparent lit, 2 self-illuminated, 3 transparent specular, 4 unlit.
+    // Light kinds in lightColor.w: 0 point, 1 spot, 2 directional. Fog is exponential in distance.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int mode;
+        uniform vec3 emission;
+        uniform float shininess;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform int lightCount;
+        uniform vec4 lightPos[9];
+        uniform vec4 lightColor[9];
+        uniform vec4 lightDir[9];
+        uniform vec4 fog;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = viewPos - fragPosition;
+            float eyeDistance = length(toEye);
+            vec3 v = toEye / max(eyeDistance, 1e-4);
+            vec3 lit = ambient;
+            vec3 spec = vec3(0.0);
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 l;
+                float att = 1.0;
+                if (lightColor[i].w > 1.5)
+                {
+                    l = -lightDir[i].xyz;
+                }
+                else
+                {
+                    vec3 d = lightPos[i].xyz - fragPosition;
+                    float dist = length(d);
+                    l = d / max(dist, 1e-4);
+                    float r = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
+                    att = r * r;
+                    if (lightColor[i].w > 0.5)
+                    {
+                        float c = dot(-l, lightDir[i].xyz);
+                        att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.3), c);
+                    }
+                }
+                float ndl = max(dot(n, l), 0.0);
+                lit += lightColor[i].rgb * ndl * att;
+                if (mode == 3)
+                {
+                    vec3 h = normalize(l + v);
+                    spec += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * att;
+                }
+            }
+            vec3 rgb = (mode == 2 || mode == 4) ? base.rgb : base.rgb * lit + spec;
+            rgb += emission;
+            float f = clamp(exp(-fog.a * eyeDistance), 0.0, 1.0);
+            rgb = mix(fog.rgb, rgb, f);
+            finalColor = vec4(rgb, (mode == 1 || mode == 3) ? base.a : 1.0);
+        }
+        """;
+
+    // The look of the genre on the whole picture: a vignette, a little moving film grain, and the
+    // player's brightness setting as a gamma curve, applied last so the dark stays readable.
+    public const string ScreenFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float gamma;
+        uniform float grain;
+        uniform float vignette;
+        uniform float seed;
+        out vec4 finalColor;
+        float hash(vec2 p)
+        {
+            return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453);
+        }
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            vec2 p = fragTexCoord - 0.5;
+            float edge = smoothstep(0.25, 0.8, length(p * vec2(1.0, 0.85)));
+            c *= 1.0 - vignette * edge;
+            c += (hash(gl_FragCoord.xy + vec2(seed * 131.0, seed * 71.0)) - 0.5) * grain;
+            c = pow(max(c, vec3(0.0)), vec3(1.0 / gamma));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}
