@@ -82,10 +82,46 @@ public static class CommandLine
         HelpName = "PATH",
     };
 
+    private static readonly Option<bool> FullscreenOption = new("--fullscreen")
+    {
+        Description = "Open the window full screen (F11 or Alt+Enter toggles it while playing).",
+    };
+
+    private static readonly Option<float?> RenderScaleOption = new("--render-scale")
+    {
+        Description = "Draw the 3D picture at this fraction of the window's size, 0.25 to 1 (the UI stays sharp); overrides the setting for this run.",
+        HelpName = "F",
+        CustomParser = result => ParseFraction(result, "--render-scale"),
+    };
+
+    private static readonly Option<bool> StatsOption = new("--stats")
+    {
+        Description = "On exit, print frames drawn, median and 99th-percentile frame time in ms and draw calls per frame.",
+    };
+
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot")
+    {
+        Description = "Write a PNG of the window to PATH after --at seconds of game time, then exit.",
+        HelpName = "PATH",
+    };
+
+    private static readonly Option<float?> ScreenshotAtOption = new("--at")
+    {
+        Description = "Game seconds before --screenshot is taken (default 2).",
+        HelpName = "SECONDS",
+        CustomParser = result => ParsePositiveFloat(result, "--at", max: 1e5f),
+    };
+
+    private static readonly Option<bool> TestRoomOption = new("--test-room")
+    {
+        Description = "Start in the renderer's test room instead of a game scene (for checking the picture and its cost).",
+        Hidden = true,
+    };
+
     public static RootCommand CreateRoot()
     {
         var root = new RootCommand("Mirelda: wake in a dark manor, hide from what hunts you, and find the way out.");
-        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption, ScriptOption, DumpStateOption })
+        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption, ScriptOption, DumpStateOption, FullscreenOption, RenderScaleOption, StatsOption, ScreenshotOption, ScreenshotAtOption, TestRoomOption })
         {
             root.Options.Add(option);
         }
@@ -107,6 +143,21 @@ public static class CommandLine
             if (result.GetResult(SecondsOption) is not null && result.GetResult(FramesOption) is not null)
             {
                 result.AddError("Give either --seconds or --frames, not both.");
+            }
+
+            if (result.GetResult(ScreenshotAtOption) is not null && result.GetResult(ScreenshotOption) is null)
+            {
+                result.AddError("--at goes with --screenshot.");
+            }
+
+            if (headless && (result.GetResult(ScreenshotOption) is not null || result.GetValue(FullscreenOption) || result.GetResult(RenderScaleOption) is not null))
+            {
+                result.AddError("--screenshot, --fullscreen and --render-scale need the window, not --headless.");
+            }
+
+            if (result.GetValue(ScreenshotOption) is { } shot && string.IsNullOrWhiteSpace(shot))
+            {
+                result.AddError("--screenshot needs a file path.");
             }
         });
         return root;
@@ -131,7 +182,26 @@ public static class CommandLine
         Frames = result.GetValue(FramesOption),
         ScriptPath = result.GetValue(ScriptOption),
         DumpStatePath = result.GetValue(DumpStateOption),
+        Fullscreen = result.GetValue(FullscreenOption),
+        RenderScale = result.GetValue(RenderScaleOption),
+        Stats = result.GetValue(StatsOption),
+        ScreenshotPath = result.GetValue(ScreenshotOption),
+        ScreenshotAt = result.GetValue(ScreenshotAtOption) ?? 2f,
+        TestRoom = result.GetValue(TestRoomOption),
     };
+
+    private static float? ParseFraction(ArgumentResult result, string name)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            && float.IsFinite(value) && value >= 0.25f && value <= 1f)
+        {
+            return value;
+        }
+
+        result.AddError($"{name} takes a fraction from 0.25 to 1, not '{text}'.");
+        return null;
+    }
 
     private static float ParsePositiveFloat(ArgumentResult result, string name, float max)
     {

@@ -1,11 +1,23 @@
+using System.Diagnostics;
+using Mirelda.App.Audio;
+using Mirelda.App.Input;
+using Mirelda.App.Rendering;
+using Mirelda.Engine.Core;
 using Raylib_cs;
 
 namespace Mirelda.App;
 
-/// <summary>Runs the game in a desktop window.</summary>
+/// <summary>
+/// Runs the game in a desktop window: real frame time in (clamped, so a stall is not one huge
+/// step), one world step, then the picture and the sound of that step. Escape belongs to the game;
+/// the window's close button quits, and the settings are saved on the way out.
+/// </summary>
 public static class DesktopRunner
 {
-    public static int Run(LaunchOptions options, Mirelda.Engine.Core.SceneRegistry scenes, TextWriter stdout, TextWriter stderr)
+    /// <summary>The longest frame the world is stepped with; a longer stall is simply lost time.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    public static int Run(LaunchOptions options, SceneRegistry scenes, TextWriter stdout, TextWriter stderr)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -16,18 +28,130 @@ public static class DesktopRunner
 
         using var session = GameSession.Start(options, scenes, stdout, logToFile: true);
         var world = session.World;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Mirelda");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
+        var display = new DisplaySettings(world.Settings);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (world.Time.VSyncCount > 0)
         {
-            world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f));
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
+            flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.CloseWindow();
-        return CommandLine.ExitOk;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(1280, 720, "Mirelda");
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen || display.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var exit = CommandLine.ExitOk;
+        var input = new RaylibInputSource();
+        world.Input.Source = input;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using var audio = RaylibAudioDevice.Open(AudioOutput.SampleRate, AudioOutput.Pull(world), world.Log);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        try
+        {
+            using var frame = new FrameDrawer();
+            var stats = options.Stats ? new FrameStats() : null;
+            var targetFps = int.MinValue;
+            var focused = true;
+            var last = Stopwatch.GetTimestamp();
+            while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
+            {
+                if (world.Time.TargetFrameRate != targetFps)
+                {
+                    targetFps = world.Time.TargetFrameRate;
+                    Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 0);
+                }
+
+                HandleWindowKeys(world, display);
+                if (Raylib.IsWindowFocused() != focused)
+                {
+                    focused = !focused;
+                    world.NotifyApplicationPause(!focused);
+                }
+
+                world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+                audio.Pump();
+                UpdatePointerCapture(world, input, focused);
+
+                Raylib.BeginDrawing();
+                frame.Draw(world, options.RenderScale ?? display.RenderScale, display.Gamma);
+                if (options.ScreenshotPath is { } path && world.Time.UnscaledElapsed >= options.ScreenshotAt)
+                {
+                    if (Screenshots.Write(path, out var error))
+                    {
+                        world.Log.Info($"Screenshot written to {Path.GetFullPath(path)}.");
+                    }
+                    else
+                    {
+                        world.Log.Error($"Screenshot not written: {error}.");
+                        exit = 1;
+                    }
+
+                    Raylib.EndDrawing();
+                    break;
+                }
+
+                if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                {
+                    var shot = Screenshots.NewPath();
+                    world.Log.Write(
+                        Screenshots.Write(shot, out var error) ? LogLevel.Info : LogLevel.Warning,
+                        error.Length == 0 ? $"Screenshot saved to {shot}." : $"Screenshot not saved: {error}.");
+                }
+
+                Raylib.EndDrawing();
+                var now = Stopwatch.GetTimestamp();
+                stats?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, frame.DrawCalls);
+                last = now;
+            }
+
+            if (stats is not null)
+            {
+                stdout.WriteLine(stats.Summary());
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        return exit;
+    }
+
+    private static void HandleWindowKeys(World world, DisplaySettings display)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            display.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            world.Log.Info(display.Fullscreen ? "Full screen." : "Windowed.");
+        }
+    }
+
+    private static void UpdatePointerCapture(World world, RaylibInputSource input, bool focused)
+    {
+        var want = world.Input.WantsPointerCapture && focused;
+        if (want == input.PointerCaptured)
+        {
+            return;
+        }
+
+        if (want)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+
+        input.PointerCaptured = want;
     }
 }

@@ -38,4 +38,18 @@ public sealed record LaunchOptions
 
     /// <summary>Where to write the end state as JSON (<c>--dump-state</c>), or null.</summary>
     public string? DumpStatePath { get; init; }
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The 3D pass's fraction of the window size for this run, or null for the setting.</summary>
+    public float? RenderScale { get; init; }
+
+    public bool Stats { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Game seconds (unscaled) after which the screenshot is written.</summary>
+    public float ScreenshotAt { get; init; } = 2f;
+
+    /// <summary>Start in the renderer's test room, which the game's scene list does not hold.</summary>
+    public bool TestRoom { get; init; }
 }

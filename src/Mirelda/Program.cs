@@ -32,6 +32,12 @@ public static class Program
     private static int Launch(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
         var scenes = Mirelda.Content.GameScenes.CreateRegistry();
+        if (options.TestRoom)
+        {
+            scenes.Register(TestRoom.SceneName, TestRoom.Build);
+            options = options with { Scene = TestRoom.SceneName };
+        }
+
         if (scenes.Find(options.Scene) is null)
         {
             stderr.WriteLine($"mirelda: there is no scene '{options.Scene}'. Known scenes: {string.Join(", ", scenes.Names)}.");

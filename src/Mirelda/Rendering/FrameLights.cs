@@ -5,7 +5,7 @@ namespace Mirelda.App.Rendering;
 
 /// <summary>
 /// The lights a frame draws with: the carried light first, then the ones nearest the eye (by how
-/// far the eye is outside their reach), as shader arrays in raylib's mirrored frame. Per-pixel cost
+/// far the eye is outside their reach) whose reach touches the picture, as shader arrays in raylib's mirrored frame. Per-pixel cost
 /// grows with every light, so the list stays short and the far ones drop out.
 /// </summary>
 internal sealed class FrameLights
@@ -21,7 +21,7 @@ internal sealed class FrameLights
 
     public int Count { get; private set; }
 
-    public void Choose(IReadOnlyList<Light> lights, Vector3 eye)
+    public void Choose(IReadOnlyList<Light> lights, Vector3 eye, ViewVolume volume)
     {
         Count = 0;
         for (var i = 0; i < lights.Count; i++)
@@ -32,10 +32,16 @@ internal sealed class FrameLights
                 continue;
             }
 
-            var score = light.CarriedByPlayer || light.Kind == LightKind.Directional
-                ? float.MinValue
-                : Vector3.Distance(light.Transform.Position, eye) - light.Range;
-            Insert(light, score);
+            var always = light.CarriedByPlayer || light.Kind == LightKind.Directional;
+            var position = light.Transform.Position;
+
+            // A light whose reach lies wholly outside the picture lights nothing that is drawn.
+            if (!always && !volume.Sees(position, light.Range))
+            {
+                continue;
+            }
+
+            Insert(light, always ? float.MinValue : Vector3.Distance(position, eye) - light.Range);
         }
 
         for (var i = 0; i < Count; i++)

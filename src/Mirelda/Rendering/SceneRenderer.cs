@@ -72,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.Near), Math.Max(camera.Near + 0.1f, camera.Far));
         Raylib.BeginMode3D(view);
 
-        _lights.Choose(rendering.Lights, eye);
+        _lights.Choose(rendering.Lights, eye, volume);
         var fog = rendering.FogEnabled ? new Vector4(fogColor.X, fogColor.Y, fogColor.Z, rendering.FogDensity) : Vector4.Zero;
         _lit.SetFrame(_lights, rendering.AmbientLight, Mirror.Point(eye), fog);
 

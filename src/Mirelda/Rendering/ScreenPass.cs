@@ -57,7 +57,7 @@ internal sealed class ScreenPass : IDisposable
     public void Present(int windowWidth, int windowHeight, float gamma, float seed)
     {
         Raylib.SetShaderValue(_shader, _gamma, Math.Clamp(gamma, 0.3f, 3f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _grain, 0.035f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _grain, 0.12f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _vignette, 0.55f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _seed, seed, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_shader);

@@ -62,31 +62,35 @@ internal static class ShaderSources
             vec3 spec = vec3(0.0);
             for (int i = 0; i < lightCount; i++)
             {
+                vec4 lp = lightPos[i];
+                vec4 lc = lightColor[i];
                 vec3 l;
                 float att = 1.0;
-                if (lightColor[i].w > 1.5)
+                if (lc.w > 1.5)
                 {
                     l = -lightDir[i].xyz;
                 }
                 else
                 {
-                    vec3 d = lightPos[i].xyz - fragPosition;
-                    float dist = length(d);
-                    l = d / max(dist, 1e-4);
-                    float r = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
-                    att = r * r;
-                    if (lightColor[i].w > 0.5)
+                    // Smooth falloff (1 - d^2/r^2)^2 reaches 0 at the range.
+                    vec3 d = lp.xyz - fragPosition;
+                    float d2 = dot(d, d);
+                    float r2 = lp.w * lp.w;
+                    l = d * inversesqrt(max(d2, 1e-8));
+                    float k = max(1.0 - d2 / r2, 0.0);
+                    att = k * k;
+                    if (lc.w > 0.5)
                     {
-                        float c = dot(-l, lightDir[i].xyz);
-                        att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.3), c);
+                        vec4 sd = lightDir[i];
+                        att *= smoothstep(sd.w, mix(sd.w, 1.0, 0.6), dot(-l, sd.xyz));
                     }
                 }
                 float ndl = max(dot(n, l), 0.0);
-                lit += lightColor[i].rgb * ndl * att;
+                lit += lc.rgb * (ndl * att);
                 if (mode == 3)
                 {
                     vec3 h = normalize(l + v);
-                    spec += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * att;
+                    spec += lc.rgb * (pow(max(dot(n, h), 0.0), shininess) * att);
                 }
             }
             vec3 rgb = (mode == 2 || mode == 4) ? base.rgb : base.rgb * lit + spec;
@@ -97,7 +101,8 @@ internal static class ShaderSources
         }
         """;
 
-    // The look of the genre on the whole picture: a vignette, a little moving film grain, and the
+    // The look of the genre on the whole picture: a vignette, a little moving film grain (in
+    // proportion to the light, so black stays black), and the
     // player's brightness setting as a gamma curve, applied last so the dark stays readable.
     public const string ScreenFragment = """
         #version 330
@@ -119,7 +124,7 @@ internal static class ShaderSources
             vec2 p = fragTexCoord - 0.5;
             float edge = smoothstep(0.25, 0.8, length(p * vec2(1.0, 0.85)));
             c *= 1.0 - vignette * edge;
-            c += (hash(gl_FragCoord.xy + vec2(seed * 131.0, seed * 71.0)) - 0.5) * grain;
+            c *= 1.0 + (hash(gl_FragCoord.xy + vec2(seed * 131.0, seed * 71.0)) - 0.5) * grain;
             c = pow(max(c, vec3(0.0)), vec3(1.0 / gamma));
             finalColor = vec4(c, 1.0);
         }

@@ -92,15 +92,9 @@ internal sealed class TextureCache : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        if (texture.Smooth)
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(gpu, TextureFilter.Point);
-        }
+        // Bilinear without mipmaps: trilinear filtering costs the software renderer half its
+        // frame rate, and the fog hides most of the shimmer in the distance.
+        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
 
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
@@ -111,11 +105,6 @@ internal sealed class TextureCache : IDisposable
         fixed (byte* pixels = texture.Pixels)
         {
             Raylib.UpdateTexture(gpu, pixels);
-        }
-
-        if (texture.Smooth)
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
         }
     }
 

@@ -1,0 +1,11 @@
+using Mirelda.Engine.Core;
+
+namespace Mirelda.App.Audio;
+
+/// <summary>Where the sound device gets its samples: the world's mixer.</summary>
+internal static class AudioOutput
+{
+    public const int SampleRate = 48000;
+
+    public static Func<Span<float>, int> Pull(World world) => _ => 0;
+}
