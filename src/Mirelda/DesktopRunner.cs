@@ -54,7 +54,7 @@ public static class DesktopRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
-            using var frame = new FrameDrawer();
+            using var frame = new FrameDrawer(world.Log);
             var stats = options.Stats ? new FrameStats() : null;
             var targetFps = int.MinValue;
             var focused = true;

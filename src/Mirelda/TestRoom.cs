@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Rendering;
+using Mirelda.Engine.UI;
 
 namespace Mirelda.App;
 
@@ -117,6 +118,20 @@ public static class TestRoom
         lamp.Range = 26f;
         lamp.SpotAngle = 50f;
         player.AddComponent<TestRoomSway>();
+
+        // A little screen UI over it: a dark panel with a title, drawn at full resolution.
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<UiRect>().Fill();
+        var panel = world.CreateObject("Panel", canvas);
+        panel.AddComponent<UiRect>().Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(560, 90));
+        panel.AddComponent<UiImage>().Color = new Vector4(0f, 0f, 0f, 0.55f);
+        var title = world.CreateObject("Title", panel);
+        title.AddComponent<UiRect>().Fill(8);
+        var text = title.AddComponent<UiText>();
+        text.Text = "The hall is quiet. Something is watching.";
+        text.FontSize = 28;
+        text.Color = new Vector4(0.9f, 0.85f, 0.75f, 1f);
         world.CreateObject("Figure mover").AddComponent<TestRoomSpin>();
     }
 

@@ -1,3 +1,4 @@
+using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
 
 namespace Mirelda.App.Audio;
@@ -5,7 +6,7 @@ namespace Mirelda.App.Audio;
 /// <summary>Where the sound device gets its samples: the world's mixer.</summary>
 internal static class AudioOutput
 {
-    public const int SampleRate = 48000;
+    public const int SampleRate = AudioSystem.SampleRate;
 
-    public static Func<Span<float>, int> Pull(World world) => _ => 0;
+    public static Func<Span<float>, int> Pull(World world) => world.Audio.ReadOutput;
 }

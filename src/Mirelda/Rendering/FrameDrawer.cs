@@ -7,14 +7,26 @@ namespace Mirelda.App.Rendering;
 /// then the UI at full resolution.</summary>
 internal sealed class FrameDrawer : IDisposable
 {
-    private readonly SceneRenderer _scene = new();
+    private const long TextureSweepFrames = 600;
+
+    private readonly TextureCache _textures = new();
+    private readonly SceneRenderer _scene;
     private readonly ScreenPass _screen = new();
+    private readonly UiRenderer _ui;
     private float _grainSeed;
 
+    public FrameDrawer(Log log)
+    {
+        _scene = new SceneRenderer(_textures);
+        _ui = new UiRenderer(log);
+    }
+
+    /// <summary>Draw calls of the last frame: the 3D pass's, the screen pass, and the UI's batch.</summary>
     public int DrawCalls { get; private set; }
 
     public void Draw(World world, float renderScale, float gamma)
     {
+        _textures.BeginFrame();
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         _screen.Begin(w, h, renderScale);
@@ -23,12 +35,19 @@ internal sealed class FrameDrawer : IDisposable
         Raylib.ClearBackground(Color.Black);
         _grainSeed = (_grainSeed + 0.6180339f) % 1f;
         _screen.Present(w, h, gamma, _grainSeed);
-        DrawCalls = _scene.DrawCalls + 1;
+        _ui.Draw(world, _textures);
+        DrawCalls = _scene.DrawCalls + 2;
+        if (_textures.Frame % TextureSweepFrames == 0)
+        {
+            _textures.Sweep(TextureSweepFrames);
+        }
     }
 
     public void Dispose()
     {
+        _ui.Dispose();
         _screen.Dispose();
         _scene.Dispose();
+        _textures.Dispose();
     }
 }

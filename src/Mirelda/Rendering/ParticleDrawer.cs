@@ -18,7 +18,7 @@ internal sealed class ParticleDrawer : IDisposable
     }
 
     /// <summary>Draws every system with live particles; returns the draw calls it took.</summary>
-    public int Draw(RenderSettings rendering, Camera3D view, ViewVolume volume, Vector3 eye, TextureCache textures, long frame)
+    public int Draw(RenderSettings rendering, Camera3D view, ViewVolume volume, Vector3 eye, TextureCache textures)
     {
         var calls = 0;
         var systems = rendering.ParticleSystems;
@@ -33,7 +33,7 @@ internal sealed class ParticleDrawer : IDisposable
                 continue;
             }
 
-            var texture = system.Texture is null ? _dot : textures.Get(system.Texture, frame);
+            var texture = system.Texture is null ? _dot : textures.Get(system.Texture);
             Raylib.BeginBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
             foreach (ref readonly var p in system.Alive)
             {

@@ -17,7 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private const long SweepEvery = 600;
 
     private readonly LitShader _lit = new();
-    private readonly TextureCache _textures = new();
+    private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
     private readonly FrameLights _lights = new();
@@ -27,8 +27,9 @@ internal sealed class SceneRenderer : IDisposable
     private Raylib_cs.Material _material;
     private long _frame;
 
-    public SceneRenderer()
+    public SceneRenderer(TextureCache textures)
     {
+        _textures = textures;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Program;
     }
@@ -79,13 +80,12 @@ internal sealed class SceneRenderer : IDisposable
         DrawStatics(volume);
         DrawMoving(rendering, volume, eye);
         DrawTransparent();
-        DrawCalls += _particles.Draw(rendering, view, volume, eye, _textures, _frame);
+        DrawCalls += _particles.Draw(rendering, view, volume, eye, _textures);
         Raylib.EndMode3D();
 
         if (_frame % SweepEvery == 0)
         {
             _meshes.Sweep(_frame - SweepEvery);
-            _textures.Sweep(_frame - SweepEvery);
         }
     }
 
@@ -94,7 +94,6 @@ internal sealed class SceneRenderer : IDisposable
         _statics.Dispose();
         _meshes.Dispose();
         _particles.Dispose();
-        _textures.Dispose();
         _lit.Dispose();
     }
 
@@ -202,6 +201,6 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetSurface(material);
         var c = material.Color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ParticleDrawer.ToColor(new Vector3(c.X, c.Y, c.Z), c.W);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture, _frame);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
     }
 }

@@ -20,7 +20,12 @@ internal sealed class TextureCache : IDisposable
     /// <summary>What surfaces without a texture sample: one white texel.</summary>
     public Texture2D White { get; }
 
-    public Texture2D Get(EngineTexture? texture, long frame)
+    /// <summary>Counts drawn frames, for telling which textures are still in use.</summary>
+    public long Frame { get; private set; }
+
+    public void BeginFrame() => Frame++;
+
+    public Texture2D Get(EngineTexture? texture)
     {
         if (texture is null)
         {
@@ -41,13 +46,14 @@ internal sealed class TextureCache : IDisposable
             _entries[texture] = entry;
         }
 
-        entry.LastUsed = frame;
+        entry.LastUsed = Frame;
         return entry.Gpu;
     }
 
-    /// <summary>Unloads textures not drawn since <paramref name="olderThan"/>.</summary>
-    public void Sweep(long olderThan)
+    /// <summary>Unloads textures not drawn for <paramref name="frames"/> frames.</summary>
+    public void Sweep(long frames)
     {
+        var olderThan = Frame - frames;
         foreach (var (texture, entry) in _entries)
         {
             if (entry.LastUsed < olderThan)

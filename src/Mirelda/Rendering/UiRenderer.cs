@@ -1,0 +1,101 @@
+using System.Numerics;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.UI;
+using Raylib_cs;
+
+namespace Mirelda.App.Rendering;
+
+/// <summary>
+/// Draws the screen UI (images, texts, sliders, in the UI system's draw order) and then the
+/// immediate-mode GUI, at the window's full resolution, over the 3D picture.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly FontSet _fonts;
+    private readonly TextLayout _layout = new();
+    private long _frame;
+
+    public UiRenderer(Log log) => _fonts = new FontSet(log);
+
+    /// <summary>Draw calls are not counted one by one here: raylib batches the UI into a few.</summary>
+    public void Draw(World world, TextureCache textures)
+    {
+        _frame++;
+        var items = world.Ui.BuildDrawList();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var color = ToColor(item.Color);
+            if (color.A == 0)
+            {
+                continue;
+            }
+
+            if (item.Kind == UiDrawKind.Text && item.Text is { } text)
+            {
+                _layout.Draw(text, _fonts.For(item.FontPixels, text.Style), text.Text, item.Rect, item.FontPixels, text.Alignment, text.Wrap, color);
+            }
+            else
+            {
+                DrawImage(item.Rect, item.Texture, color, item.PreserveAspect, textures);
+            }
+        }
+
+        var gui = world.Gui.DrawList;
+        for (var i = 0; i < gui.Count; i++)
+        {
+            var g = gui[i];
+            var c = g.Style.Color;
+            if (g.Pressed)
+            {
+                c = new Vector4(c.X * 0.7f, c.Y * 0.7f, c.Z * 0.7f, c.W);
+            }
+
+            DrawImage(g.Rect, g.Style.Background, ToColor(c), false, textures);
+            if (!string.IsNullOrEmpty(g.Text))
+            {
+                var pixels = g.Style.FontSize;
+                _layout.Draw(g.Text, _fonts.For(pixels, FontStyle.Normal), g.Text, g.Rect, pixels, g.Style.Alignment, false, ToColor(g.Style.TextColor));
+            }
+        }
+
+        if (_frame % 300 == 0)
+        {
+            _layout.Sweep();
+        }
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    private void DrawImage(PixelRect rect, Mirelda.Engine.Rendering.Texture? sprite, Color color, bool preserveAspect, TextureCache textures)
+    {
+        if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        var dest = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (sprite is null)
+        {
+            Raylib.DrawRectangleRec(dest, color);
+            return;
+        }
+
+        if (preserveAspect)
+        {
+            var scale = MathF.Min(rect.Width / sprite.Width, rect.Height / sprite.Height);
+            var w = sprite.Width * scale;
+            var h = sprite.Height * scale;
+            dest = new Rectangle(rect.X + ((rect.Width - w) * 0.5f), rect.Y + ((rect.Height - h) * 0.5f), w, h);
+        }
+
+        var texture = textures.Get(sprite);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, Vector2.Zero, 0f, color);
+    }
+
+    private static Color ToColor(Vector4 c) => new(
+        (byte)Math.Clamp((int)(c.X * 255f), 0, 255),
+        (byte)Math.Clamp((int)(c.Y * 255f), 0, 255),
+        (byte)Math.Clamp((int)(c.Z * 255f), 0, 255),
+        (byte)Math.Clamp((int)(c.W * 255f), 0, 255));
+}
