@@ -49,6 +49,8 @@ public static class DesktopRunner
         var exit = CommandLine.ExitOk;
         var input = new RaylibInputSource();
         world.Input.Source = input;
+        var hooks = new RunHooks(world, options);
+        var frames = 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using var audio = RaylibAudioDevice.Open(AudioOutput.SampleRate, AudioOutput.Pull(world), world.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -59,7 +61,7 @@ public static class DesktopRunner
             var targetFps = int.MinValue;
             var focused = true;
             var last = Stopwatch.GetTimestamp();
-            while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !hooks.ShouldStop)
             {
                 if (world.Time.TargetFrameRate != targetFps)
                 {
@@ -76,6 +78,7 @@ public static class DesktopRunner
 
                 world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+                frames++;
                 audio.Pump();
                 UpdatePointerCapture(world, input, focused);
 
@@ -90,7 +93,7 @@ public static class DesktopRunner
                     else
                     {
                         world.Log.Error($"Screenshot not written: {error}.");
-                        exit = 1;
+                        exit = CommandLine.ExitFailed;
                     }
 
                     Raylib.EndDrawing();
@@ -121,7 +124,8 @@ public static class DesktopRunner
             Raylib.CloseWindow();
         }
 
-        return exit;
+        var finish = hooks.Finish(frames, stderr);
+        return exit != CommandLine.ExitOk ? exit : finish;
     }
 
     private static void HandleWindowKeys(World world, DisplaySettings display)
