@@ -10,5 +10,6 @@ public static class MenuScene
     {
         var values = world.CreateObject("BetweenScenesValues");
         values.AddComponent<BetweenScenesValues>();
+        Menu.MenuCanvas.Build(world);
     }
 }

@@ -5,8 +5,9 @@ namespace Mirelda.Game.Menu;
 
 /// <summary>
 /// The title's play prompt. A short wait after the title appears it becomes ready and shows the
-/// help, quit and more-games buttons; then a touch anywhere (not on a button) opens the difficulty
-/// panel, once however many fingers come down together. Setting <see cref="scriptReady"/> makes the
+/// help, quit and more-games buttons; then a touch anywhere (not on a button, and not one that was
+/// already down when the title came back) opens the difficulty panel, once however many fingers
+/// come down together. Setting <see cref="scriptReady"/> makes the
 /// title go through its short wait again (after the difficulty panel's back button, or the help).
 /// </summary>
 public class fadeText : Behaviour
@@ -21,6 +22,12 @@ public class fadeText : Behaviour
     public SceneObject moreGamesButton = null!;
     public bool scriptReady;
 
+    private readonly OpeningTouches _opening = new();
+
+    // The touch that brought the title back (an answer to the consent question, the help's close)
+    // is not a touch on the title.
+    protected override void OnActivated() => _opening.Remember(Input);
+
     protected override void OnStart() => StartRoutine(BecomeReady(0.05f));
 
     protected override void OnUpdate()
@@ -28,7 +35,7 @@ public class fadeText : Behaviour
         for (var i = 0; i < Input.TouchCount; i++)
         {
             var touch = Input.GetTouch(i);
-            if (buttonReady && !MenuTouches.IsOnButton(World, touch))
+            if (buttonReady && !_opening.WasDownAtOpening(touch) && !MenuTouches.IsOnButton(World, touch))
             {
                 buttonReady = false;
                 soundEffectsMenu.ClickOn(ljudHolder);

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Mirelda.Engine.Audio;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.UI;
+using Mirelda.Game.Menu;
+
+namespace Mirelda.Content.Menu;
+
+/// <summary>
+/// The menu's screen over the night view of the manor: the consent question (asked once), the
+/// title with its play prompt and buttons, the difficulty panel with its loading message and the
+/// help. The title and the privacy and maker's-page buttons form "MenuButtons", which the consent
+/// question hides; the title's prompt waits until consent is answered, so the touch that answers
+/// cannot open the difficulty panel as well.
+/// </summary>
+public static class MenuCanvas
+{
+    /// <summary>How fast the title's short start-up runs: ready about 0.5 / speed seconds after it shows.</summary>
+    public const float TitleSpeed = 0.6f;
+
+    public static void Build(World world)
+    {
+        var sound = world.CreateObject("MenuSound");
+        var source = sound.AddComponent<SoundSource>();
+        source.Volume = 0.8f;
+        var click = sound.AddComponent<soundEffectsMenu>();
+        click.knappLjud = MenuSounds.Click;
+        sound.AddComponent<backToMenu>();
+
+        world.CreateObject("StartTheApp").AddComponent<StartTheApp>();
+
+        // The night outside the manor, far off.
+        var wind = world.CreateObject("MenuWind").AddComponent<SoundSource>();
+        wind.Clip = Level.LevelSounds.NightWind;
+        wind.Loop = true;
+        wind.Volume = 0.35f;
+        wind.PlayOnStart = true;
+
+        var root = world.CreateObject("MenuCanvas");
+        root.AddComponent<UiCanvas>().SortOrder = 10;
+        root.AddComponent<UiRect>().Fill();
+        var vignette = MenuUi.Group(world, "Vignette", root).AddComponent<UiImage>();
+        vignette.Sprite = MenuLook.Vignette;
+        vignette.RaycastTarget = false;
+
+        var menuButtons = MenuUi.Group(world, "MenuButtons", root);
+        var title = TitlePanel.Build(world, menuButtons, sound);
+        var difficulty = DifficultyPanel.Build(world, root, sound, title.Panel);
+        title.Prompt.difficultyMenu = difficulty;
+        var help = HelpPanel.Build(world, root, sound, title.PromptObject);
+        var consent = ConsentPanel.Build(world, root, sound);
+
+        title.HelpButton.AddComponent<pressHelpButton>();
+        var openHelp = title.HelpButton.GetComponent<pressHelpButton>()!;
+        openHelp.helpMenu = help;
+        openHelp.menuButtons = title.PromptObject;
+        openHelp.ljudHolder = sound;
+        title.HelpButton.GetComponent<UiButton>()!.OnClick.AddListener(openHelp.clickHelp);
+
+        var privacy = MenuUi.Button(world, "PrivacyButton", menuButtons, MenuUi.BottomLeft, new Vector2(24f, 22f), new Vector2(150f, 44f), "Privacy", quiet: true, fontSize: 22f);
+        var reopen = privacy.SceneObject.AddComponent<clickPrivacyOption>();
+        reopen.ljudHolder = sound;
+        reopen.GDPRmenu = consent;
+        reopen.menuButtons = menuButtons;
+        privacy.OnClick.AddListener(reopen.openGDPRMenu);
+
+        var maker = MenuUi.Button(world, "MakerButton", menuButtons, MenuUi.BottomRight, new Vector2(-24f, 22f), new Vector2(220f, 44f), "Hollow Lantern", quiet: true, fontSize: 22f);
+        var page = maker.SceneObject.AddComponent<clickMoreInfo>();
+        maker.OnClick.AddListener(page.openHemsida);
+
+        var gdpr = root.AddComponent<CheckingGDPR>();
+        gdpr.GDPRmenu = consent;
+        gdpr.menuButtons = menuButtons;
+        ConsentPanel.Bind(consent, gdpr);
+
+        var check = root.AddComponent<checkIfEnabled>();
+        check.Menu = title.Panel;
+        check.playButton = title.PromptObject;
+    }
+}
