@@ -25,7 +25,9 @@ public static class PhysicsFigures
             directions[i] = RandomDirection(random);
         }
 
-        var hits = CastRays(world, origins, directions, 50_000);
+        // Each workload first runs for a while untimed, so the figures are of optimised (tier-1) code.
+        var hits = 0;
+        Warm(() => hits = CastRays(world, origins, directions, 50_000));
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         hits = CastRays(world, origins, directions, rayCount);
@@ -42,7 +44,7 @@ public static class PhysicsFigures
             ends[i] = origins[i] + (directions[i] * BenchLevel.Next(random, 0.5f, 7f));
         }
 
-        Linecasts(world, origins, ends, 50_000);
+        Warm(() => Linecasts(world, origins, ends, 50_000));
         watch.Restart();
         Linecasts(world, origins, ends, rayCount);
         watch.Stop();
@@ -57,11 +59,45 @@ public static class PhysicsFigures
         mover.Center = new Vector3(0f, 2f, 0f);
         world.Step(1f / 60f);
         const int moveCount = 200_000;
-        Walk(mover, random, 20_000, world.Physics.Gravity);
+        Warm(() => Walk(mover, random, 5_000, world.Physics.Gravity));
         watch.Restart();
         Walk(mover, random, moveCount, world.Physics.Gravity);
         watch.Stop();
         output.WriteLine($"mover_moves_per_s={moveCount / watch.Elapsed.TotalSeconds:0}");
+
+        // Navigation: the bake (also done by the scene load above) and paths corner to corner.
+        watch.Restart();
+        world.Navigation.Bake();
+        watch.Stop();
+        output.WriteLine($"nav_bake_ms={watch.Elapsed.TotalMilliseconds:0.#}");
+        output.WriteLine($"nav_cells={world.Navigation.CellCount}");
+        var corners = new List<Vector3>();
+        var from = new Vector3(BenchLevel.MinX + 5f, 0f, BenchLevel.MinZ + 5f);
+        var to = new Vector3(BenchLevel.MaxX - 5f, 0f, BenchLevel.MaxZ - 5f);
+        var status = world.Navigation.CalculatePath(from, to, corners);
+        Warm(() => world.Navigation.CalculatePath(from, to, corners));
+        var times = new double[101];
+        for (var i = 0; i < times.Length; i++)
+        {
+            watch.Restart();
+            world.Navigation.CalculatePath(from, to, corners);
+            watch.Stop();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+
+        Array.Sort(times);
+        output.WriteLine($"path_status={status}");
+        output.WriteLine($"path_corners={corners.Count}");
+        output.WriteLine($"path_ms_median={times[times.Length / 2]:0.###}");
+    }
+
+    private static void Warm(Action work)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < 400)
+        {
+            work();
+        }
     }
 
     private static int CastRays(World world, Vector3[] origins, Vector3[] directions, int count)
