@@ -10,18 +10,13 @@ public sealed class GameSession : IDisposable
 {
     private readonly LogFileSink? _fileSink;
 
-    private GameSession(World world, LogFileSink? fileSink, RunHooks hooks)
+    private GameSession(World world, LogFileSink? fileSink)
     {
-        Hooks = hooks;
         World = world;
         _fileSink = fileSink;
     }
 
     public World World { get; }
-
-    /// <summary>The run's input script (already playing) and state dump: a runner steps while
-    /// <see cref="RunHooks.ShouldStop"/> is false and ends with <see cref="RunHooks.Finish"/>.</summary>
-    public RunHooks Hooks { get; }
 
     public static GameSession Start(LaunchOptions options, SceneRegistry scenes, TextWriter console, bool logToFile)
     {
@@ -60,7 +55,7 @@ public sealed class GameSession : IDisposable
         ApplyDifficulty(options.Difficulty);
         AdConfiguration.Apply(settings, options.Ads, world.Log);
         world.LoadScene(options.Scene);
-        return new GameSession(world, file, new RunHooks(world, options));
+        return new GameSession(world, file);
     }
 
     /// <summary>Sets the class-wide difficulty flags exactly as the menu's difficulty buttons do.</summary>

@@ -13,7 +13,7 @@ public static class HeadlessRunner
     {
         using var session = GameSession.Start(options, scenes, stdout, logToFile: false);
         var world = session.World;
-        var hooks = session.Hooks;
+        var hooks = new RunHooks(world, options);
         var untilScriptEnds = options.Script is not null && options.Frames is null && options.Seconds is null;
         var frames = options.Frames ?? (int)MathF.Ceiling((options.Seconds ?? 10f) / options.FrameTime - 1e-4f);
         var done = 0;

@@ -7,9 +7,8 @@ namespace Mirelda.App;
 /// What <c>--script</c> and <c>--dump-state</c> add to a run, the same for the headless and the
 /// desktop runner: the script plays as the world's input overlay (on top of the window's input),
 /// a script that fails at run time stops the run, and when the run ends the state is written.
-/// <see cref="GameSession.Start"/> makes it (so the script plays in any runner from the first
-/// frame); a runner steps while <see cref="ShouldStop"/> is false and returns <see cref="Finish"/>'s
-/// exit code.
+/// A runner creates it once the session has started, steps while <see cref="ShouldStop"/> is false,
+/// and returns <see cref="Finish"/>'s exit code.
 /// </summary>
 public sealed class RunHooks
 {
