@@ -1,0 +1,75 @@
+using System.Numerics;
+using Mirelda.Engine.Animation;
+
+namespace Mirelda.Content.Level;
+
+/// <summary>
+/// The player's animation clips. The head-bob dips twice a second, once per footstep of the loops
+/// at the full walking rate, so steps and bob stay together at every rate the controller sets.
+/// </summary>
+public static class PlayerClips
+{
+    /// <summary>Waking on the bed: lying back, a first stir, sitting up, a look at the floor,
+    /// upright. It ends on the body's rest pose well before the controls arrive at 17 s.</summary>
+    public static AnimationClip WakeUp(Vector3 rest) =>
+        new AnimationClip("PlayerWakeUp")
+            .PositionKey("", 0f, rest + new Vector3(0f, -1.6f, -0.4f))
+            .EulerKey("", 0f, new Vector3(-78f, 0f, 6f))
+            .PositionKey("", 5.5f, rest + new Vector3(0f, -1.55f, -0.4f), Interpolation.Smooth)
+            .EulerKey("", 5.5f, new Vector3(-74f, -6f, 4f), Interpolation.Smooth)
+            .PositionKey("", 8.5f, rest + new Vector3(0f, -1.0f, 0f), Interpolation.Smooth)
+            .EulerKey("", 8.5f, new Vector3(-30f, -14f, 2f), Interpolation.Smooth)
+            .PositionKey("", 11f, rest + new Vector3(0f, -0.5f, 0.2f), Interpolation.Smooth)
+            .EulerKey("", 11f, new Vector3(24f, 10f, -2f), Interpolation.Smooth)
+            .PositionKey("", 13.5f, rest, Interpolation.Smooth)
+            .EulerKey("", 13.5f, Vector3.Zero, Interpolation.Smooth);
+
+    /// <summary>Collapsing to the floor, on his side.</summary>
+    public static AnimationClip Die(Vector3 rest) =>
+        new AnimationClip("PlayerDie", WrapMode.Clamp)
+            .PositionKey("", 0f, rest)
+            .EulerKey("", 0f, Vector3.Zero)
+            .PositionKey("", 0.6f, rest + new Vector3(0f, -0.8f, 0.2f), Interpolation.Smooth)
+            .EulerKey("", 0.6f, new Vector3(20f, 0f, 10f), Interpolation.Smooth)
+            .PositionKey("", 1.4f, rest + new Vector3(0f, -1.55f, 0.4f), Interpolation.Smooth)
+            .EulerKey("", 1.4f, new Vector3(-10f, 0f, 80f), Interpolation.Smooth);
+
+    public static AnimationClip HeadBob()
+    {
+        var clip = new AnimationClip("HeadBobAnimation", WrapMode.Loop);
+        clip.PositionKey("", 0f, Vector3.Zero, Interpolation.Smooth)
+            .PositionKey("", 0.25f, new Vector3(0.05f, -0.09f, 0f), Interpolation.Smooth)
+            .PositionKey("", 0.5f, Vector3.Zero, Interpolation.Smooth)
+            .PositionKey("", 0.75f, new Vector3(-0.05f, -0.09f, 0f), Interpolation.Smooth)
+            .PositionKey("", 1f, Vector3.Zero, Interpolation.Smooth);
+        return clip;
+    }
+
+    /// <summary>Standing still: a slow breath.</summary>
+    public static AnimationClip Idle() =>
+        new AnimationClip("playerIdle", WrapMode.Loop)
+            .PositionKey("", 0f, Vector3.Zero, Interpolation.Smooth)
+            .PositionKey("", 2f, new Vector3(0f, 0.03f, 0f), Interpolation.Smooth)
+            .PositionKey("", 4f, Vector3.Zero, Interpolation.Smooth);
+
+    /// <summary>The carried sword swaying with the steps.</summary>
+    public static AnimationClip SwordSway(Vector3 rest) =>
+        new AnimationClip("WalkSword", WrapMode.Loop)
+            .PositionKey("", 0f, rest, Interpolation.Smooth)
+            .EulerKey("", 0f, Vector3.Zero, Interpolation.Smooth)
+            .PositionKey("", 0.25f, rest + new Vector3(-0.04f, -0.06f, 0f), Interpolation.Smooth)
+            .EulerKey("", 0.25f, new Vector3(3f, 0f, -4f), Interpolation.Smooth)
+            .PositionKey("", 0.5f, rest, Interpolation.Smooth)
+            .EulerKey("", 0.5f, Vector3.Zero, Interpolation.Smooth)
+            .PositionKey("", 0.75f, rest + new Vector3(0.04f, -0.06f, 0f), Interpolation.Smooth)
+            .EulerKey("", 0.75f, new Vector3(3f, 0f, 4f), Interpolation.Smooth)
+            .PositionKey("", 1f, rest, Interpolation.Smooth)
+            .EulerKey("", 1f, Vector3.Zero, Interpolation.Smooth);
+
+    /// <summary>The sword held still, drifting a little.</summary>
+    public static AnimationClip SwordIdle(Vector3 rest) =>
+        new AnimationClip("SwordIdle", WrapMode.Loop)
+            .PositionKey("", 0f, rest, Interpolation.Smooth)
+            .PositionKey("", 2f, rest + new Vector3(0f, 0.02f, 0f), Interpolation.Smooth)
+            .PositionKey("", 4f, rest, Interpolation.Smooth);
+}

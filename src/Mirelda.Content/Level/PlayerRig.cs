@@ -1,0 +1,81 @@
+using System.Numerics;
+using Mirelda.Engine.Animation;
+using Mirelda.Engine.Audio;
+using Mirelda.Engine.Core;
+using Mirelda.Game.Level;
+using Mirelda.Game.Menu;
+using Mirelda.Game.Player;
+
+namespace Mirelda.Content.Level;
+
+/// <summary>
+/// Puts the walking, looking and footsteps onto the player's skeleton ("Player" with "Body",
+/// "CheckGround", "Head", "HeadBob" and "Main Camera"): the controller (off until the opening hands
+/// it over), the look on the camera, the footstep source and its loops, the head-bob and sword-sway
+/// clips, and the body's wake-up and collapse clips. The head is hung under the body so that the
+/// body's clips carry the view: the player wakes lying on his bed and sits up.
+/// </summary>
+public static class PlayerRig
+{
+    /// <summary>Footstep loop volume: the player's own steps, heard the same everywhere.</summary>
+    public const float FootstepVolume = 0.55f;
+
+    public static FPSControllerNEW Build(World world, SceneObject player, Controls controls, SceneObject gameController, saveSensitivityData sensitivity)
+    {
+        var body = player.FindChild("Body")!;
+        var head = player.FindChild("Head")!;
+        head.Transform.SetParent(body.Transform, keepWorldPose: true);
+        var headBob = head.FindChild("HeadBob")!;
+        var camera = headBob.FindChild("Main Camera")!;
+
+        if (player.GetComponent<PlayerHealth>() is null)
+        {
+            player.AddComponent<PlayerHealth>();
+        }
+
+        var bodyClips = body.AddComponent<AnimationPlayer>();
+        bodyClips.AddClip(PlayerClips.WakeUp(body.Transform.LocalPosition));
+        bodyClips.AddClip(PlayerClips.Die(body.Transform.LocalPosition));
+
+        var bob = headBob.AddComponent<AnimationPlayer>();
+        bob.AddClip(PlayerClips.HeadBob());
+        bob.AddClip(PlayerClips.Idle());
+
+        var swordHolder = world.CreateObject("SwordHolder", camera);
+        swordHolder.Transform.LocalPosition = new Vector3(0.9f, -0.9f, 1.4f);
+        var sway = swordHolder.AddComponent<AnimationPlayer>();
+        sway.AddClip(PlayerClips.SwordSway(swordHolder.Transform.LocalPosition));
+        sway.AddClip(PlayerClips.SwordIdle(swordHolder.Transform.LocalPosition));
+
+        var stepsObject = world.CreateObject("Footsteps", player);
+        var stepSource = stepsObject.AddComponent<SoundSource>();
+        stepSource.Loop = true;
+        stepSource.Volume = FootstepVolume;
+        var steps = stepsObject.AddComponent<Footsteps>();
+        steps.gameController = gameController;
+        steps.player = player;
+        steps.footstepDirt = FootstepSounds.SandLoop;
+        steps.footstepWood = FootstepSounds.WoodLoop;
+        steps.footstepConcrete = FootstepSounds.ConcreteLoop;
+        steps.footstepMatta = FootstepSounds.RugLoop;
+        steps.headBob = headBob;
+        steps.sword = swordHolder;
+
+        var controller = player.AddComponent<FPSControllerNEW>();
+        controller.joystick = controls.Joystick;
+        controller.cameraPivot = head;
+        controller.footstepScriptHolder = stepsObject;
+        controller.headBobAnimHolder = headBob;
+        controller.swordAnimHolder = swordHolder;
+        controller.checkGround = player.FindChild("CheckGround")!;
+        controller.Enabled = false;
+
+        var look = camera.AddComponent<CameraFollowExample>();
+        look.RotateJoystick = controls.LookPad;
+        look.player = player;
+        look.playerHead = head;
+        look.playerActive = controls.LookArea;
+        look.senseHolder = sensitivity.SceneObject;
+        return controller;
+    }
+}
