@@ -14,8 +14,9 @@ namespace Mirelda.Game.Platform;
 /// is set after the frame's steps, so keys move the player from the next frame on, whatever order
 /// the behaviours run in.</item>
 /// <item>The pointer, captured by a click into the look area, is freed by Escape, by a panel that
-/// pauses the game, or when the look area is hidden. While captured, the centre dot shows and a
-/// left click or E is a tap at the centre of the screen, on what the player looks at.</item>
+/// pauses the game, or when the look area is hidden. While captured, the centre dot shows and E is
+/// a tap at the centre of the screen, on what the player looks at (the window itself reports a left
+/// click on the captured pointer as a touch at the centre).</item>
 /// <item>The keys of <see cref="KeyboardShortcuts"/> press their buttons.</item>
 /// </list>
 /// </summary>
@@ -39,7 +40,7 @@ public class DesktopControls : Behaviour
 
         var captured = Input.PointerCaptured && looking;
         centreDot.SetActive(captured);
-        if (captured && (Input.GetMouseButtonDown(MouseButton.Left) || Input.GetKeyDown(Key.E)))
+        if (captured && Input.GetKeyDown(Key.E))
         {
             Input.AddTap(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f));
         }

@@ -137,18 +137,20 @@ public class LookTests
     }
 
     [Fact]
-    public void While_captured_a_click_or_E_taps_the_centre_of_the_screen()
+    public void While_captured_E_taps_the_centre_of_the_screen_and_while_free_it_does_nothing()
     {
         var scene = new ControlsScene();
         var taps = scene.World.CreateObject("Taps").AddComponent<TapRecorder>();
-        scene.World.Input.WantsPointerCapture = true;
-        scene.Step(2);
-
+        scene.Step();
         scene.Input.PressKey(Key.E);
         scene.Step(3);
-        scene.Input.SetMouseButton(MouseButton.Left, true);
-        scene.Step();
-        scene.Input.SetMouseButton(MouseButton.Left, false);
+        Assert.Empty(taps.Began);
+
+        scene.World.Input.WantsPointerCapture = true;
+        scene.Step(2);
+        scene.Input.PressKey(Key.E);
+        scene.Step(3);
+        scene.Input.PressKey(Key.E);
         scene.Step(3);
 
         Assert.Equal([new Vector2(640, 360), new Vector2(640, 360)], taps.Began);
