@@ -40,6 +40,8 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>The tint its target graphic is drawn with now.</summary>
     public Vector4 CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
 
+    /// <summary>Taking the pointer-down is what makes the button the press target (so a panel
+    /// behind it does not get the press); the pressed look itself is read from the UI's pointers.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
     }

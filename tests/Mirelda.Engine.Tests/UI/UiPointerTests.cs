@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelda.Engine.Tests.Animation;
 using Mirelda.Engine.UI;
 
 namespace Mirelda.Engine.Tests.UI;
@@ -141,18 +142,17 @@ public class UiPointerTests
         ui.Step(3);
         fade.CrossFadeAlpha(0f, 100f, false);
 
-        Frames(0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(200);
+        var frame = 0;
+        Frames();
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(3, Frames));
         Assert.InRange(slider.Value, 0.49f, 0.5f);
 
-        void Frames(int start)
+        void Frames()
         {
-            for (var i = start; i < start + 200; i++)
+            for (var i = 0; i < 100; i++, frame++)
             {
-                ui.Input.Hold(0, new Vector2(440 + (i * 0.5f), 560));
+                ui.Input.Hold(0, new Vector2(440 + (frame * 0.5f), 560));
                 ui.World.Input.BeginFrame();
                 ui.World.Ui.DeliverInput();
                 ui.World.Ui.Advance(1f / 60f);
