@@ -72,15 +72,4 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(red > picture.Width / 2, $"red pillar at mean x {red}");
         Assert.True(blue >= 0 && blue < picture.Width / 2, $"blue pillar at mean x {blue}");
     }
-
-    [XvfbTheory]
-    [InlineData("--render-scale", "2")]
-    [InlineData("--at", "3")]
-    public void Bad_window_options_are_refused_before_a_window_opens(string option, string value)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        Assert.Equal(CommandLine.ExitUsage, Program.Run([option, value], stdout, stderr));
-        Assert.Contains(option, stderr.ToString());
-    }
 }

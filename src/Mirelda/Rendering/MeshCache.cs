@@ -9,7 +9,7 @@ internal sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = [];
-    private readonly MeshChunker _chunker = new();
+    private readonly MeshPacker _packer = new();
 
     public int Count => _entries.Count;
 
@@ -62,8 +62,8 @@ internal sealed class MeshCache : IDisposable
 
     private void Upload(EngineMesh mesh, Entry entry)
     {
-        _chunker.Add(mesh);
-        entry.Chunks = _chunker.Finish();
+        _packer.Add(mesh);
+        entry.Chunks = GpuUpload.Upload(_packer.Finish());
         entry.Version = mesh.Version;
     }
 

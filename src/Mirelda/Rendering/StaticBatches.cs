@@ -12,7 +12,7 @@ namespace Mirelda.App.Rendering;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    private readonly MeshChunker _chunker = new();
+    private readonly MeshPacker _packer = new();
     private readonly Dictionary<EngineMaterial, List<MeshRenderer>> _groups = new(ReferenceEqualityComparer.Instance);
     private int _version = -1;
 
@@ -50,10 +50,10 @@ internal sealed class StaticBatches : IDisposable
         {
             foreach (var r in list)
             {
-                _chunker.Add(r.Mesh!, r.Transform.LocalToWorld);
+                _packer.Add(r.Mesh!, r.Transform.LocalToWorld);
             }
 
-            var chunks = _chunker.Finish();
+            var chunks = GpuUpload.Upload(_packer.Finish());
             ChunkCount += chunks.Count;
             Batches.Add((material, chunks));
         }

@@ -1,16 +1,15 @@
 using System.Numerics;
-using Raylib_cs;
 using EngineMesh = Mirelda.Engine.Rendering.Mesh;
 
 namespace Mirelda.App.Rendering;
 
 /// <summary>
-/// Turns engine meshes into raylib meshes of at most 65,535 vertices each (raylib's indices are
-/// 16-bit). Without a matrix a mesh is uploaded in its own frame and drawn with its object's matrix;
+/// Packs engine meshes into pieces of at most 65,535 vertices each (raylib's indices are
+/// 16-bit), ready to upload. Without a matrix a mesh is uploaded in its own frame and drawn with its object's matrix;
 /// with one (static geometry) its vertices are carried into the world and mirrored here, so that
 /// many meshes become one. Either way the corner order is reversed for the mirror.
 /// </summary>
-internal sealed class MeshChunker
+internal sealed class MeshPacker
 {
     public const int MaxVertices = 65535;
 
@@ -19,7 +18,7 @@ internal sealed class MeshChunker
     private readonly List<Vector2> _uvs = [];
     private readonly List<Vector4> _colors = [];
     private readonly List<ushort> _indices = [];
-    private readonly List<GpuChunk> _done = [];
+    private readonly List<PackedChunk> _done = [];
     private Vector3 _min = new(float.MaxValue);
     private Vector3 _max = new(float.MinValue);
     private bool _anyColor;
@@ -97,65 +96,27 @@ internal sealed class MeshChunker
         }
     }
 
-    /// <summary>Uploads what is left and hands over every chunk made since the last call.</summary>
-    public List<GpuChunk> Finish()
+    /// <summary>Packs what is left and hands over every chunk made since the last call.</summary>
+    public List<PackedChunk> Finish()
     {
         Flush();
-        var chunks = new List<GpuChunk>(_done);
+        var chunks = new List<PackedChunk>(_done);
         _done.Clear();
         _anyColor = false;
         return chunks;
     }
 
-    private unsafe void Flush()
+    private void Flush()
     {
         if (_indices.Count == 0)
         {
             return;
         }
 
-        var mesh = new Raylib_cs.Mesh(_positions.Count, _indices.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        if (_anyColor)
-        {
-            mesh.AllocColors();
-        }
-
-        var v = mesh.VerticesAs<Vector3>();
-        var n = mesh.NormalsAs<Vector3>();
-        var uv = mesh.TexCoordsAs<Vector2>();
-        for (var i = 0; i < _positions.Count; i++)
-        {
-            v[i] = _positions[i];
-            n[i] = _normals[i];
-            uv[i] = _uvs[i];
-        }
-
-        if (_anyColor)
-        {
-            var c = mesh.ColorsAs<byte>();
-            for (var i = 0; i < _colors.Count; i++)
-            {
-                var color = _colors[i];
-                c[(i * 4) + 0] = ToByte(color.X);
-                c[(i * 4) + 1] = ToByte(color.Y);
-                c[(i * 4) + 2] = ToByte(color.Z);
-                c[(i * 4) + 3] = ToByte(color.W);
-            }
-        }
-
-        var idx = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < _indices.Count; i++)
-        {
-            idx[i] = _indices[i];
-        }
-
-        Raylib.UploadMesh(&mesh, false);
         var center = (_min + _max) * 0.5f;
-        _done.Add(new GpuChunk(mesh, center, Vector3.Distance(_min, _max) * 0.5f));
+        _done.Add(new PackedChunk(
+            [.. _positions], [.. _normals], [.. _uvs], _anyColor ? [.. _colors] : null, [.. _indices],
+            center, Vector3.Distance(_min, _max) * 0.5f));
         _positions.Clear();
         _normals.Clear();
         _uvs.Clear();
@@ -164,6 +125,4 @@ internal sealed class MeshChunker
         _min = new Vector3(float.MaxValue);
         _max = new Vector3(float.MinValue);
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Mirelda.App.Rendering;
+
+/// <summary>Copies packed geometry into raylib meshes on the graphics card.</summary>
+internal static class GpuUpload
+{
+    public static List<GpuChunk> Upload(List<PackedChunk> packed)
+    {
+        var chunks = new List<GpuChunk>(packed.Count);
+        foreach (var p in packed)
+        {
+            chunks.Add(Upload(p));
+        }
+
+        return chunks;
+    }
+
+    public static unsafe GpuChunk Upload(PackedChunk p)
+    {
+        var mesh = new Raylib_cs.Mesh(p.Positions.Length, p.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        p.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
+        p.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
+        p.Uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
+        p.Indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
+        if (p.Colors is { } colors)
+        {
+            mesh.AllocColors();
+            var c = mesh.ColorsAs<byte>();
+            for (var i = 0; i < colors.Length; i++)
+            {
+                c[(i * 4) + 0] = ToByte(colors[i].X);
+                c[(i * 4) + 1] = ToByte(colors[i].Y);
+                c[(i * 4) + 2] = ToByte(colors[i].Z);
+                c[(i * 4) + 3] = ToByte(colors[i].W);
+            }
+        }
+
+        Raylib.UploadMesh(&mesh, false);
+        return new GpuChunk(mesh, p.Center, p.Radius);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
