@@ -59,6 +59,7 @@ public static class DesktopRunner
             using var frame = new FrameDrawer(world.Log);
             var stats = options.Stats ? new FrameStats() : null;
             var targetFps = int.MinValue;
+            var vsync = world.Time.VSyncCount > 0;
             var focused = true;
             var last = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !hooks.ShouldStop)
@@ -67,6 +68,19 @@ public static class DesktopRunner
                 {
                     targetFps = world.Time.TargetFrameRate;
                     Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 0);
+                }
+
+                if ((world.Time.VSyncCount > 0) != vsync)
+                {
+                    vsync = !vsync;
+                    if (vsync)
+                    {
+                        Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                    }
+                    else
+                    {
+                        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                    }
                 }
 
                 HandleWindowKeys(world, display);

@@ -24,6 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleDrawer _particles = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = [];
     private readonly Comparison<(MeshRenderer Renderer, float Distance)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<(int Index, float Distance)> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly List<(int Index, float Distance)> _visible = [];
     private Raylib_cs.Material _material;
     private long _frame;
 
@@ -38,7 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     /// <summary>Merged pieces of static geometry now loaded.</summary>
-    public int StaticChunks => _statics.ChunkCount;
+    public int StaticChunks => _statics.Chunks.Count;
 
     /// <summary>Draws the world into the current target (<paramref name="width"/> x <paramref name="height"/> pixels).</summary>
     public void Draw(World world, int width, int height)
@@ -77,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         var fog = rendering.FogEnabled ? new Vector4(fogColor.X, fogColor.Y, fogColor.Z, rendering.FogDensity) : Vector4.Zero;
         _lit.SetFrame(_lights, rendering.AmbientLight, Mirror.Point(eye), fog);
 
-        DrawStatics(volume);
+        DrawStatics(volume, eye);
         DrawMoving(rendering, volume, eye);
         DrawTransparent();
         DrawCalls += _particles.Draw(rendering, view, volume, eye, _textures);
@@ -97,28 +99,34 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Dispose();
     }
 
-    private void DrawStatics(ViewVolume volume)
+    private void DrawStatics(ViewVolume volume, Vector3 eye)
     {
-        var identity = Matrix4x4.Identity;
-        foreach (var (material, chunks) in _statics.Batches)
+        _visible.Clear();
+        var chunks = _statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
-            var prepared = false;
-            foreach (var chunk in chunks)
+            var chunk = chunks[i].Chunk;
+            if (volume.Sees(chunk.Center, chunk.Radius))
             {
-                if (!volume.Sees(chunk.Center, chunk.Radius))
-                {
-                    continue;
-                }
-
-                if (!prepared)
-                {
-                    Prepare(material);
-                    prepared = true;
-                }
-
-                Raylib.DrawMesh(chunk.Mesh, _material, identity);
-                DrawCalls++;
+                // Distance to the sphere's surface, so a big chunk around the eye comes first.
+                _visible.Add((i, MathF.Max(0f, Vector3.Distance(chunk.Center, eye) - chunk.Radius)));
             }
+        }
+
+        _visible.Sort(NearFirst);
+        var identity = Matrix4x4.Identity;
+        EngineMaterial? current = null;
+        foreach (var (index, _) in _visible)
+        {
+            var (material, chunk) = chunks[index];
+            if (!ReferenceEquals(material, current))
+            {
+                Prepare(material);
+                current = material;
+            }
+
+            Raylib.DrawMesh(chunk.Mesh, _material, identity);
+            DrawCalls++;
         }
     }
 

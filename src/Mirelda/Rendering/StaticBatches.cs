@@ -6,19 +6,22 @@ using EngineMaterial = Mirelda.Engine.Rendering.Material;
 namespace Mirelda.App.Rendering;
 
 /// <summary>
-/// Level geometry merged by material: every live static renderer's mesh is carried into the world
-/// and packed with the others of its material into as few chunks as 16-bit indices allow. Redone
-/// whenever the world's static version moves on (a scene load, a static wall hidden).
+/// Level geometry merged by material and place: every live static renderer's mesh is carried into
+/// the world and packed with the others of its material in the same cell of a coarse grid, into as
+/// few chunks as 16-bit indices allow. Cells keep chunks compact, so the ones out of the picture are
+/// skipped and the rest can be drawn near to far (the software renderer then shades fewer hidden
+/// pixels). Redone whenever the world's static version moves on (a scene load, a static wall hidden).
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
+    /// <summary>Edge of a grid cell in metres: about a room and a half of the manor.</summary>
+    public const float CellSize = 24f;
+
     private readonly MeshPacker _packer = new();
-    private readonly Dictionary<EngineMaterial, List<MeshRenderer>> _groups = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(EngineMaterial, int, int, int), List<MeshRenderer>> _groups = [];
     private int _version = -1;
 
-    public List<(EngineMaterial Material, List<GpuChunk> Chunks)> Batches { get; } = [];
-
-    public int ChunkCount { get; private set; }
+    public List<(EngineMaterial Material, GpuChunk Chunk)> Chunks { get; } = [];
 
     /// <summary>Merges again if the static geometry changed; returns whether it did.</summary>
     public bool Refresh(RenderSettings rendering)
@@ -34,28 +37,33 @@ internal sealed class StaticBatches : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Static && r.Mesh is not null && r.IsActiveAndEnabled)
+            if (!r.Static || r.Mesh is null || !r.IsActiveAndEnabled)
             {
-                if (!_groups.TryGetValue(r.SharedMaterial, out var list))
-                {
-                    list = [];
-                    _groups[r.SharedMaterial] = list;
-                }
-
-                list.Add(r);
+                continue;
             }
+
+            var center = Vector3.Transform(r.Mesh.Bounds.Center, r.Transform.LocalToWorld);
+            var key = (r.SharedMaterial, Cell(center.X), Cell(center.Y * 2f), Cell(center.Z));
+            if (!_groups.TryGetValue(key, out var list))
+            {
+                list = [];
+                _groups[key] = list;
+            }
+
+            list.Add(r);
         }
 
-        foreach (var (material, list) in _groups)
+        foreach (var ((material, _, _, _), list) in _groups)
         {
             foreach (var r in list)
             {
                 _packer.Add(r.Mesh!, r.Transform.LocalToWorld);
             }
 
-            var chunks = GpuUpload.Upload(_packer.Finish());
-            ChunkCount += chunks.Count;
-            Batches.Add((material, chunks));
+            foreach (var chunk in GpuUpload.Upload(_packer.Finish()))
+            {
+                Chunks.Add((material, chunk));
+            }
         }
 
         _groups.Clear();
@@ -64,18 +72,15 @@ internal sealed class StaticBatches : IDisposable
 
     public void Dispose() => Unload();
 
+    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+
     private void Unload()
     {
-        foreach (var (_, chunks) in Batches)
+        foreach (var (_, chunk) in Chunks)
         {
-            foreach (var c in chunks)
-            {
-                Raylib.UnloadMesh(c.Mesh);
-            }
+            Raylib.UnloadMesh(chunk.Mesh);
         }
 
-        Batches.Clear();
-        ChunkCount = 0;
+        Chunks.Clear();
     }
-
 }
