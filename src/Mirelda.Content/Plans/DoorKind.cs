@@ -1,0 +1,41 @@
+namespace Mirelda.Content.Plans;
+
+/// <summary>The kinds of doorway a plan knows; each becomes a door leaf with its own tag, or none.</summary>
+public enum DoorKind
+{
+    /// <summary>An ordinary inner door, shut.</summary>
+    Closed,
+
+    /// <summary>An inner door that opens to the other hand, shut.</summary>
+    LeftClosed,
+
+    /// <summary>An inner door standing open.</summary>
+    Open,
+
+    /// <summary>Locked; any ordinary key opens it.</summary>
+    Locked,
+
+    /// <summary>Locked for good: it only answers that it will not open.</summary>
+    NoKey,
+
+    /// <summary>Opens with the special key only.</summary>
+    Special,
+
+    /// <summary>The front door: the way out.</summary>
+    Exit,
+
+    /// <summary>The door to the cellar stairs, shut until the map is found.</summary>
+    Cellar,
+
+    /// <summary>The attic door, worked by the door opener.</summary>
+    Attic,
+
+    /// <summary>The barred door of the cellar prison cell.</summary>
+    Prison,
+
+    /// <summary>A door that slides sideways along its wall.</summary>
+    Sliding,
+
+    /// <summary>An open archway: a frame and no leaf.</summary>
+    Arch,
+}
