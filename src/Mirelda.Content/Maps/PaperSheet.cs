@@ -1,0 +1,51 @@
+using Mirelda.Content.Textures;
+using Mirelda.Engine.Rendering;
+using static Mirelda.Content.Textures.TextureCanvas;
+
+namespace Mirelda.Content.Maps;
+
+/// <summary>Old paper for the map: yellowed, mottled, foxed with brown spots, darker at the edges, folded in four.</summary>
+public static class PaperSheet
+{
+    public static void Paint(Texture t, int seed)
+    {
+        var paper = Rgb(214, 196, 154);
+        for (var y = 0; y < t.Height; y++)
+        {
+            for (var x = 0; x < t.Width; x++)
+            {
+                var u = x / (float)t.Width;
+                var v = y / (float)t.Height;
+                var n = ValueNoise.Fractal(u, v, 6, 5, seed);
+                var c = paper * (0.88f + (0.16f * n));
+                var edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
+                c *= 0.72f + (0.28f * MathF.Min(1f, edge * 9f));
+                var fold = MathF.Min(MathF.Abs(u - 0.5f) * t.Width, MathF.Abs(v - 0.5f) * t.Height);
+                if (fold < 1.5f)
+                {
+                    c *= 0.9f;
+                }
+                else if (fold < 3f)
+                {
+                    c *= 1.03f;
+                }
+
+                Put(t, x, y, c);
+            }
+        }
+
+        for (var i = 0; i < 40; i++)
+        {
+            var px = ValueNoise.Hash(i, 0, seed + 1) * t.Width;
+            var py = ValueNoise.Hash(i, 1, seed + 1) * t.Height;
+            var r = 1.5f + (ValueNoise.Hash(i, 2, seed + 1) * (i < 4 ? 30f : 5f));
+            Spot(t, px, py, r, Rgb(150, 110, 60), i < 4 ? 0.18f : 0.35f);
+        }
+    }
+
+    /// <summary>A transparent sheet of the same size, for a marker laid over a plan.</summary>
+    public static void Clear(Texture t)
+    {
+        Array.Clear(t.Pixels);
+    }
+}

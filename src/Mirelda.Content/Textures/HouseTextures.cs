@@ -1,0 +1,61 @@
+using Mirelda.Engine.Rendering;
+using static Mirelda.Content.Textures.TextureCanvas;
+
+namespace Mirelda.Content.Textures;
+
+/// <summary>
+/// The house's surfaces, drawn in code on first use and kept for the life of the process (a scene
+/// reload reuses them, so loading stays quick). The pictures never change once drawn, so worlds may
+/// share them.
+/// </summary>
+public static class HouseTextures
+{
+    private static readonly Lazy<Texture> WallpaperTex = new(() => WallpaperTexture.Create());
+    private static readonly Lazy<Texture> FloorboardsTex = new(() => FloorboardTexture.Create());
+    private static readonly Lazy<Texture> AtticPlanksTex = new(() =>
+        FloorboardTexture.Create("AtticPlanks", planks: 5, baseColor: Rgb(112, 96, 76), seed: 30, wear: 0.6f));
+    private static readonly Lazy<Texture> DarkWoodTex = new(() =>
+        FloorboardTexture.Create("DarkWood", planks: 3, baseColor: Rgb(58, 38, 26), seed: 35, wear: 0.1f));
+    private static readonly Lazy<Texture> CellarStoneTex = new(() =>
+        StoneTexture.Create("CellarStone", Rgb(96, 90, 80), Rgb(58, 54, 48), rows: 6, seed: 40));
+    private static readonly Lazy<Texture> FacadeStoneTex = new(() =>
+        StoneTexture.Create("FacadeStone", Rgb(104, 104, 112), Rgb(70, 70, 76), rows: 8, seed: 45, damp: 0.6f));
+    private static readonly Lazy<Texture> RoofSlateTex = new(() =>
+        StoneTexture.Create("RoofSlate", Rgb(52, 56, 66), Rgb(28, 30, 36), rows: 12, seed: 47, damp: 0.2f));
+    private static readonly Lazy<Texture> CellarEarthTex = new(() => EarthTexture.Create());
+    private static readonly Lazy<Texture> GardenEarthTex = new(() => EarthTexture.Create("GardenEarth", Rgb(58, 62, 46), seed: 65));
+    private static readonly Lazy<Texture> DoorPaintTex = new(() => DoorPaintTexture.Create());
+    private static readonly Lazy<Texture> LockedDoorPaintTex = new(() => DoorPaintTexture.Create("LockedDoorPaint", Rgb(92, 40, 34), seed: 85));
+    private static readonly Lazy<Texture> PlasterTex = new(() => PlasterTexture.Create());
+    private static readonly Lazy<Texture> RugTex = new(() => RugTexture.Create());
+
+    /// <summary>Faded green damask for the rooms and galleries.</summary>
+    public static Texture Wallpaper => WallpaperTex.Value;
+
+    public static Texture Floorboards => FloorboardsTex.Value;
+
+    public static Texture AtticPlanks => AtticPlanksTex.Value;
+
+    /// <summary>Dark wood for frames, stairs and furniture.</summary>
+    public static Texture DarkWood => DarkWoodTex.Value;
+
+    public static Texture CellarStone => CellarStoneTex.Value;
+
+    public static Texture FacadeStone => FacadeStoneTex.Value;
+
+    public static Texture RoofSlate => RoofSlateTex.Value;
+
+    public static Texture CellarEarth => CellarEarthTex.Value;
+
+    public static Texture GardenEarth => GardenEarthTex.Value;
+
+    /// <summary>One whole door leaf in worn grey paint.</summary>
+    public static Texture DoorPaint => DoorPaintTex.Value;
+
+    /// <summary>The same leaf in oxblood red, for the doors that need a key.</summary>
+    public static Texture LockedDoorPaint => LockedDoorPaintTex.Value;
+
+    public static Texture CeilingPlaster => PlasterTex.Value;
+
+    public static Texture Rug => RugTex.Value;
+}

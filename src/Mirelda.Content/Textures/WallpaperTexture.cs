@@ -1,0 +1,59 @@
+using System.Numerics;
+using Mirelda.Engine.Rendering;
+using static Mirelda.Content.Textures.TextureCanvas;
+
+namespace Mirelda.Content.Textures;
+
+/// <summary>Faded damask wallpaper: dark green stripes, a repeating leaf motif, damp stains and a grimy hem.</summary>
+public static class WallpaperTexture
+{
+    public static Texture Create(int size = 256)
+    {
+        var t = new Texture("Wallpaper", size, size);
+        var ground = Rgb(62, 72, 58);
+        var stripe = Rgb(52, 60, 49);
+        var motif = Rgb(104, 100, 74);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var u = x / (float)size;
+                var v = y / (float)size;
+                var c = ((x / (size / 8)) % 2 == 0) ? ground : stripe;
+
+                // The motif: a pointed leaf in each half-width cell, every other row shifted half a cell.
+                var cellsAcross = 4;
+                var cu = u * cellsAcross;
+                var row = (int)(v * cellsAcross);
+                var cv = (v * cellsAcross) - row;
+                cu += row % 2 == 0 ? 0f : 0.5f;
+                var fu = cu - MathF.Floor(cu) - 0.5f;
+                var fv = cv - 0.5f;
+                var leaf = (MathF.Abs(fu) * 2.2f) + (MathF.Abs(fv) * 1.1f) + (0.25f * MathF.Abs(MathF.Sin(fv * 9f)) * MathF.Abs(fu) * 3f);
+                if (leaf < 0.42f)
+                {
+                    c = Vector3.Lerp(c, motif, leaf < 0.34f ? 0.55f : 0.3f);
+                }
+
+                if (MathF.Abs(fu) < 0.015f && MathF.Abs(fv) < 0.3f)
+                {
+                    c = Vector3.Lerp(c, motif, 0.4f);
+                }
+
+                var n = ValueNoise.Fractal(u, v, 4, 4, 11);
+                var stain = ValueNoise.Fractal(u, v, 2, 3, 12);
+                c *= 0.82f + (0.3f * n);
+                if (stain > 0.62f)
+                {
+                    c = Vector3.Lerp(c, Rgb(70, 58, 36), (stain - 0.62f) * 1.6f);
+                }
+
+                c *= 0.9f + (0.1f * (1f - v));
+                Put(t, x, y, c);
+            }
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+}
