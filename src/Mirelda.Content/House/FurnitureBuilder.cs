@@ -1,0 +1,93 @@
+using System.Numerics;
+using Mirelda.Content.Plans;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Navigation;
+
+namespace Mirelda.Content.House;
+
+/// <summary>
+/// Plain furniture that dresses the rooms (the pieces a puzzle uses are built by their own stages).
+/// A bed stands with its head to the nearest wall; crates sit a little askew.
+/// </summary>
+public static class FurnitureBuilder
+{
+    public static void Build(StoreyContext s)
+    {
+        foreach (var m in s.Plan.Markers)
+        {
+            if (m.Role != MarkerRole.Furniture)
+            {
+                continue;
+            }
+
+            switch (m.Name)
+            {
+                case "bed":
+                    Bed(s, m);
+                    break;
+                case "crate":
+                    Crate(s, m);
+                    break;
+                default:
+                    s.World.Log.Warning($"{s.Plan.File}: no furniture called '{m.Name}' (line {m.Line}); nothing built there.");
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The unit step (column, row) toward the nearest solid cell from a marker.</summary>
+    public static (int Dc, int Dr) NearestWall(FloorPlan plan, int c, int r)
+    {
+        var best = (0, 1);
+        var bestDistance = int.MaxValue;
+        foreach (var (dc, dr) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+        {
+            for (var k = 1; k < 12; k++)
+            {
+                if (StoreyContext.IsSolid(plan.KindAt(c + (dc * k), r + (dr * k))))
+                {
+                    if (k < bestDistance)
+                    {
+                        bestDistance = k;
+                        best = (dc, dr);
+                    }
+
+                    break;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static void Bed(StoreyContext s, PlanMarker m)
+    {
+        const float Width = 4f;
+        const float Length = 5.2f;
+        var (dc, dr) = NearestWall(s.Plan, m.Column, m.Row);
+        var toWall = new Vector3(dc, 0f, -dr);
+        var size = s.Plan.CellSize;
+        var headAt = m.Position + (toWall * (size / 2f));
+        var centre = headAt - (toWall * (Length / 2f));
+        var across = new Vector3(MathF.Abs(toWall.Z), 0f, MathF.Abs(toWall.X));
+        var along = new Vector3(MathF.Abs(toWall.X), 0f, MathF.Abs(toWall.Z));
+        var floor = s.Plan.FloorY;
+        var bedSize = (across * Width) + (along * Length);
+        s.Batch.Box(s.Materials.Trim, centre + new Vector3(0f, floor + 0.4f, 0f), bedSize + new Vector3(0f, 0.8f, 0f));
+        s.Batch.Box(s.Materials.Linen, centre + new Vector3(0f, floor + 1.0f, 0f), (bedSize * 0.96f) + new Vector3(0f, 0.4f, 0f));
+        s.Batch.Box(s.Materials.Linen, headAt - (toWall * 0.7f) + new Vector3(0f, floor + 1.3f, 0f), (across * (Width * 0.8f)) + (along * 0.8f) + new Vector3(0f, 0.3f, 0f));
+        s.Batch.Box(s.Materials.Trim, headAt - (toWall * 0.12f) + new Vector3(0f, floor + 1.4f, 0f), (across * Width) + (along * 0.2f) + new Vector3(0f, 2.8f, 0f));
+        s.Batch.Box(s.Materials.Trim, headAt - (toWall * (Length - 0.12f)) + new Vector3(0f, floor + 0.9f, 0f), (across * Width) + (along * 0.2f) + new Vector3(0f, 1.8f, 0f));
+        s.Solid("Bed", Tags.Untagged, centre + new Vector3(0f, floor + 0.7f, 0f), bedSize + new Vector3(0f, 1.4f, 0f), NavRole.Obstacle);
+    }
+
+    private static void Crate(StoreyContext s, PlanMarker m)
+    {
+        const float Side = 1.8f;
+        var jitter = new Vector3((m.Column % 3) * 0.2f, 0f, (m.Row % 2) * 0.25f);
+        var centre = m.Position + jitter + new Vector3(0f, Side / 2f, 0f);
+        s.Batch.Box(s.Materials.AtticPlanks, centre, new Vector3(Side, Side, Side));
+        s.Batch.Box(s.Materials.Trim, centre, new Vector3(Side + 0.06f, 0.2f, Side + 0.06f));
+        s.Solid("Crate", Tags.Untagged, centre, new Vector3(Side, Side, Side), NavRole.Obstacle);
+    }
+}

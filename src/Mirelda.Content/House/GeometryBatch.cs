@@ -1,0 +1,106 @@
+using System.Numerics;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Rendering;
+
+namespace Mirelda.Content.House;
+
+/// <summary>
+/// Collects the level's fixed geometry by material and hands it over as a few large static meshes,
+/// so the house draws in a handful of calls however many walls it has. Texture coordinates are
+/// written in metres of the surface (materials scale them), so a wall of any length keeps one size
+/// of wallpaper and neighbouring pieces continue each other's pattern.
+/// </summary>
+public sealed class GeometryBatch
+{
+    // Meshes are cut below the 16-bit index limit that graphics drivers commonly have.
+    private const int MaxVertices = 40_000;
+    private readonly Dictionary<Material, List<MeshBuilder>> _builders = [];
+    private readonly List<Material> _order = [];
+
+    public MeshBuilder For(Material material, int vertices = 24)
+    {
+        if (!_builders.TryGetValue(material, out var list))
+        {
+            list = [new MeshBuilder()];
+            _builders[material] = list;
+            _order.Add(material);
+        }
+
+        if (list[^1].VertexCount + vertices > MaxVertices)
+        {
+            list.Add(new MeshBuilder());
+        }
+
+        return list[^1];
+    }
+
+    /// <summary>A vertical face of a wall: the rectangle from <paramref name="a"/> to <paramref name="b"/>
+    /// along the floor, from <paramref name="y0"/> to <paramref name="y1"/>, facing <paramref name="normal"/>.</summary>
+    public void WallFace(Material material, Vector3 a, Vector3 b, float y0, float y1, Vector3 normal)
+    {
+        if (y1 <= y0 + 1e-4f)
+        {
+            return;
+        }
+
+        var along = MathF.Abs(normal.X) > 0.5f ? a.Z : a.X;
+        var length = Vector3.Distance(new Vector3(a.X, 0f, a.Z), new Vector3(b.X, 0f, b.Z));
+        For(material, 4).AddQuad(
+            new Vector3(a.X, y1, a.Z),
+            new Vector3(b.X, y1, b.Z),
+            new Vector3(b.X, y0, b.Z),
+            new Vector3(a.X, y0, a.Z),
+            normal,
+            new Vector2(along, -y1),
+            new Vector2(along + length, -y0));
+    }
+
+    /// <summary>A level rectangle from (x0, z0) to (x1, z1) at height y, facing up or down.</summary>
+    public void Flat(Material material, float x0, float z0, float x1, float z1, float y, bool up)
+    {
+        var n = up ? Vector3.UnitY : -Vector3.UnitY;
+        For(material, 4).AddQuad(
+            new Vector3(x0, y, z1),
+            new Vector3(x1, y, z1),
+            new Vector3(x1, y, z0),
+            new Vector3(x0, y, z0),
+            n,
+            new Vector2(x0, -z1),
+            new Vector2(x1, -z0));
+    }
+
+    /// <summary>An axis-aligned box with texture coordinates in metres.</summary>
+    public void Box(Material material, Vector3 center, Vector3 size) => For(material).AddBox(center, size, 1f);
+
+    /// <summary>A box whose every face shows the whole texture once (door leaves, rugs).</summary>
+    public void BoxOnce(Material material, Vector3 center, Vector3 size) => For(material).AddBox(center, size, 0f);
+
+    /// <summary>Another mesh, placed by a matrix.</summary>
+    public void Mesh(Material material, Mesh mesh, Matrix4x4 place) => For(material, mesh.VertexCount).AddMesh(mesh, place);
+
+    /// <summary>Creates one static renderer object per mesh under <paramref name="parent"/> and empties the batch.</summary>
+    public void Flush(World world, SceneObject parent, string name)
+    {
+        foreach (var material in _order)
+        {
+            var list = _builders[material];
+            for (var i = 0; i < list.Count; i++)
+            {
+                var builder = list[i];
+                if (builder.VertexCount == 0)
+                {
+                    continue;
+                }
+
+                var obj = world.CreateObject($"{name} {material.Name}{(i > 0 ? $" {i + 1}" : "")}", parent);
+                var renderer = obj.AddComponent<MeshRenderer>();
+                renderer.Mesh = builder.Build($"{name} {material.Name}");
+                renderer.SharedMaterial = material;
+                renderer.Static = true;
+            }
+        }
+
+        _builders.Clear();
+        _order.Clear();
+    }
+}

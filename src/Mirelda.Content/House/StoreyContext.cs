@@ -1,0 +1,66 @@
+using System.Numerics;
+using Mirelda.Content.Plans;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Navigation;
+using Mirelda.Engine.Physics;
+using Mirelda.Engine.Rendering;
+
+namespace Mirelda.Content.House;
+
+/// <summary>What the builders of one storey share: its plan and neighbours, the materials, the batch of
+/// static geometry and the parent object their colliders hang under.</summary>
+public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan, HouseMaterials materials, GeometryBatch batch, SceneObject parent)
+{
+    public World World => world;
+
+    public HousePlans House => house;
+
+    public FloorPlan Plan => plan;
+
+    public FloorPlan? Above { get; } = house.Above(plan);
+
+    public HouseMaterials Materials => materials;
+
+    public GeometryBatch Batch => batch;
+
+    public SceneObject Parent => parent;
+
+    public Material WallMaterial { get; } = materials.StoreyStyle(plan.Name).Wall;
+
+    public Material FloorMaterial { get; } = materials.StoreyStyle(plan.Name).Floor;
+
+    public Material CeilingMaterial { get; } = materials.StoreyStyle(plan.Name).Ceiling;
+
+    /// <summary>Bottom and top of this storey's walls.</summary>
+    public float Bottom => plan.FloorY - HouseDimensions.WallOverlap;
+
+    public float Top => plan.CeilingY + HouseDimensions.WallOverlap;
+
+    public float X(int column) => plan.WestEdge(column);
+
+    public float Z(int row) => plan.NorthEdge(row);
+
+    public static bool IsSolid(CellKind kind) => kind is CellKind.Wall or CellKind.Window;
+
+    /// <summary>A fixed collider of level geometry: an object at the box's centre with a box of its size.</summary>
+    public SceneObject Solid(string name, string tag, Vector3 center, Vector3 size, NavRole role)
+    {
+        var obj = world.CreateObject(name, parent);
+        obj.Tag = tag;
+        obj.Transform.Position = center;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.NavRole = role;
+        return obj;
+    }
+
+    /// <summary>The world box of a rectangle of cells between two heights: centre and size.</summary>
+    public (Vector3 Center, Vector3 Size) Block(CellRect r, float y0, float y1)
+    {
+        var x0 = X(r.Column);
+        var x1 = X(r.Column + r.Columns);
+        var zTop = Z(r.Row);
+        var zBottom = Z(r.Row + r.Rows);
+        return (new Vector3((x0 + x1) / 2f, (y0 + y1) / 2f, (zTop + zBottom) / 2f), new Vector3(x1 - x0, y1 - y0, zTop - zBottom));
+    }
+}
