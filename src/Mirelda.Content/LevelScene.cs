@@ -1,12 +1,25 @@
+using Mirelda.Content.House;
+using Mirelda.Content.Level;
+using Mirelda.Content.Plans;
 using Mirelda.Engine.Core;
 
 namespace Mirelda.Content;
 
-/// <summary>Builds the level scene: the manor.</summary>
+/// <summary>
+/// Builds the level scene: the manor from its plans, its grounds, light and fog, the player at
+/// "PlayerSpawn", the waypoints and trigger places, and the screen canvas with its layers.
+/// </summary>
 public static class LevelScene
 {
     public static void Build(World world)
     {
-        world.CreateObject("Level");
+        var house = HousePlans.Default;
+        var materials = new HouseMaterials();
+        HouseBuilder.Build(world, house, materials, interior: true);
+        GroundsBuilder.Build(world, world.CreateObject("Grounds"), materials);
+        LevelLighting.Apply(world, house);
+        var spawn = house.FindMarker("PlayerSpawn")!;
+        PlayerBuilder.Build(world, spawn.Position);
+        ScreenCanvasBuilder.Build(world);
     }
 }

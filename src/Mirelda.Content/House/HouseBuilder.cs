@@ -1,0 +1,54 @@
+using Mirelda.Content.Plans;
+using Mirelda.Engine.Core;
+
+namespace Mirelda.Content.House;
+
+/// <summary>
+/// Turns the four plans into the manor, storey by storey: the fixed shell (floors, walls, windows,
+/// ceilings, stairs and railings, merged into static meshes per material, with their colliders),
+/// and, for the level, what lives in it: doors, lamps, furniture and the named places.
+/// </summary>
+public static class HouseBuilder
+{
+    /// <summary>Builds the house under a new object "House" and returns it.</summary>
+    public static SceneObject Build(World world, HousePlans house, HouseMaterials materials, bool interior)
+    {
+        var root = world.CreateObject("House");
+        var shell = world.CreateObject("Shell", root);
+        var doors = interior ? world.CreateObject("Doors", root) : null;
+        var lamps = interior ? world.CreateObject("Lamps", root) : null;
+        var waypoints = interior ? world.CreateObject("Waypoints") : null;
+        var triggers = interior ? world.CreateObject("Triggers") : null;
+        var places = interior ? world.CreateObject("Places") : null;
+        var batch = new GeometryBatch();
+        FloorPlan? below = null;
+        foreach (var plan in house.Storeys)
+        {
+            var storey = world.CreateObject(Capitalised(plan.Name), shell);
+            var s = new StoreyContext(world, house, plan, materials, batch, storey);
+            FloorBuilder.Build(s);
+            WallBuilder.Build(s);
+            CeilingBuilder.Build(s);
+            StairBuilder.Build(s);
+            if (below is not null)
+            {
+                RailingBuilder.Build(s, below);
+            }
+
+            if (interior)
+            {
+                DoorBuilder.Build(s, doors!);
+                LampBuilder.Build(s, lamps!);
+                FurnitureBuilder.Build(s);
+                PlaceBuilder.Build(s, waypoints!, triggers!, places!);
+            }
+
+            batch.Flush(world, storey, Capitalised(plan.Name));
+            below = plan;
+        }
+
+        return root;
+    }
+
+    private static string Capitalised(string name) => name.Length == 0 ? name : char.ToUpperInvariant(name[0]) + name[1..];
+}
