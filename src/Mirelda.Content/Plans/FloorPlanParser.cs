@@ -415,7 +415,10 @@ public static class FloorPlanParser
                     }
                     else
                     {
+                        // Read as wall from here on, so one typing slip gives one message, not a
+                        // second one about the room it seems to open.
                         Error(_mapFirstLine + r, c + 1, ch == '\t' ? "a tab in the map: use spaces for outside" : $"unknown character '{ch}' (not in the legend)");
+                        cells[(r * columns) + c] = new LegendEntry(ch, CellKind.Wall, 0);
                     }
                 }
             }

@@ -150,7 +150,7 @@ public sealed class HousePlans
                     }
                 }
 
-                if (m.Role is MarkerRole.Lamp or MarkerRole.Furniture)
+                if (m.Role is MarkerRole.Lamp or MarkerRole.Furniture or MarkerRole.Spawn)
                 {
                     continue;
                 }

@@ -1,0 +1,182 @@
+using System.Numerics;
+using System.Reflection;
+using Mirelda.Content.Plans;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Navigation;
+using Mirelda.Engine.Physics;
+using Mirelda.Engine.Rendering;
+using Mirelda.TestKit;
+
+namespace Mirelda.Content.Tests;
+
+/// <summary>
+/// Builds the real scenes and checks what the behaviours take for granted: the names they look up
+/// exist once each, every reference field is filled (a field declared nullable is one the scene may
+/// leave empty), and the places they go to stand on floor that holds them.
+/// </summary>
+public class SceneAuditTests
+{
+    /// <summary>Names looked up at run time in the level. "LookAt" arrives with Mirelda herself.</summary>
+    public static readonly string[] LevelNames =
+        ["Player", "Main Camera", "PlayerSpawn", .. Enumerable.Range(1, 19).Select(i => $"Nav{i}")];
+
+    public static readonly string[] MenuNames = ["Main Camera", "BetweenScenesValues"];
+
+    private static readonly Vector3[] AreaSpots =
+    [
+        new(-26.63163f, -0.4069293f, -68.76413f),
+        new(35.70f, -0.27f, -53.93f),
+        new(59.95f, -0.27f, 52.75f),
+        new(-31.44f, -0.27f, 48.92f),
+    ];
+
+    private static World Load(string scene)
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(scene);
+        world.RunSeconds(0.5f);
+        return world;
+    }
+
+    [Theory]
+    [InlineData("Scene")]
+    [InlineData("Menu")]
+    public void Every_name_looked_up_exists_once(string scene)
+    {
+        var world = Load(scene);
+        foreach (var name in scene == "Scene" ? LevelNames : MenuNames)
+        {
+            var found = world.Objects.FindAll(name);
+            Assert.True(found.Count == 1, $"{scene}: {found.Count} objects named '{name}'");
+            Assert.True(found[0].ActiveInHierarchy, $"{scene}: '{name}' is inactive, so a look-up by name misses it");
+        }
+
+        world.AssertNoExceptions();
+    }
+
+    [Theory]
+    [InlineData("Scene")]
+    [InlineData("Menu")]
+    public void Every_reference_field_of_every_behaviour_is_set(string scene)
+    {
+        var world = Load(scene);
+        var nullability = new NullabilityInfoContext();
+        var missing = new List<string>();
+        foreach (var behaviour in world.Behaviours)
+        {
+            foreach (var field in behaviour.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                var type = field.FieldType;
+                if (type.IsValueType || type == typeof(string) || typeof(Delegate).IsAssignableFrom(type) || type == typeof(object))
+                {
+                    continue;
+                }
+
+                if (nullability.Create(field).WriteState == NullabilityState.Nullable)
+                {
+                    continue;
+                }
+
+                if (field.GetValue(behaviour) is null)
+                {
+                    missing.Add($"{behaviour.GetType().Name}.{field.Name} on '{behaviour.SceneObject.Name}'");
+                }
+            }
+        }
+
+        Assert.True(missing.Count == 0, $"{scene}: reference fields left empty:\n{string.Join("\n", missing)}");
+    }
+
+    [Fact]
+    public void The_player_is_built_as_the_look_and_walk_behaviours_expect()
+    {
+        var world = Load("Scene");
+        var player = world.Find("Player")!;
+        Assert.Equal(Tags.Player, player.Tag);
+        Assert.NotNull(player.GetComponent<CharacterMover>());
+        var camera = world.Find("Main Camera")!;
+        Assert.Equal(Tags.MainCamera, camera.Tag);
+        Assert.Same(camera.GetComponent<Camera>(), world.Rendering.MainCamera);
+        Assert.True(camera.Transform.IsChildOf(player.Transform.Find("Head")!));
+        Assert.Contains(world.Rendering.Lights, l => l.CarriedByPlayer && l.Transform.IsChildOf(player.Transform));
+        Assert.NotNull(player.Transform.Find("CheckGround"));
+        foreach (var layer in Level.ScreenCanvasBuilder.Layers)
+        {
+            Assert.NotNull(world.Find("Canvas")!.Transform.Find(layer));
+        }
+    }
+
+    [Fact]
+    public void Floors_are_named_for_their_surface_tagged_terrain_and_walkable()
+    {
+        var world = Load("Scene");
+        var surfaces = new[] { "CellarFloor", "HouseFloor", "VindFloor", "Matta" };
+        foreach (var name in surfaces)
+        {
+            var floors = world.Objects.FindAll(name);
+            Assert.NotEmpty(floors);
+            Assert.All(floors, f =>
+            {
+                Assert.Equal("Terrain", f.Tag);
+                Assert.Equal(NavRole.Walkable, f.GetComponent<Collider>()!.NavRole);
+            });
+        }
+    }
+
+    public static TheoryData<string> Spots()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in LevelNames.Skip(2))
+        {
+            data.Add(name);
+        }
+
+        for (var i = 0; i < AreaSpots.Length; i++)
+        {
+            data.Add($"area {i + 1}");
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Spots))]
+    public void Every_waypoint_spawn_and_area_spot_stands_on_terrain(string spot)
+    {
+        var world = Load("Scene");
+        var at = spot.StartsWith("area ", StringComparison.Ordinal) ? AreaSpots[int.Parse(spot[5..], System.Globalization.CultureInfo.InvariantCulture) - 1] : world.Find(spot)!.Transform.Position;
+        Assert.True(world.Physics.Raycast(at + new Vector3(0f, 1.5f, 0f), -Vector3.UnitY, 3f, out var hit), $"{spot}: no floor under {at}");
+        Assert.Equal("Terrain", hit.SceneObject.Tag);
+        Assert.InRange(hit.Point.Y, at.Y - 0.25f, at.Y + 0.25f);
+    }
+
+    [Theory]
+    [InlineData("Floor1Trigger", "Floor2TriggerCellar", -6.3f, -0.27f)]
+    [InlineData("Floor2TriggerHall", "Floor3TriggerHall", -0.27f, 5.7f)]
+    public void A_walker_climbs_each_flight_from_its_foot_to_the_storey_above(string foot, string head, float fromY, float toY)
+    {
+        var world = Load("Scene");
+        var start = world.Find(foot)!.Transform.Position;
+        var end = world.Find(head)!.Transform.Position;
+        var walker = world.CreateObject("Walker");
+        walker.Transform.Position = start + new Vector3(0f, 0.1f, 0f);
+        var mover = walker.AddComponent<CharacterMover>();
+        mover.Radius = Level.PlayerBuilder.Radius;
+        mover.Height = Level.PlayerBuilder.Height;
+        mover.Center = new Vector3(0f, (Level.PlayerBuilder.Height / 2f) + 0.02f, 0f);
+        mover.StepOffset = 0.6f;
+        Assert.InRange(walker.Transform.Position.Y, fromY - 0.2f, fromY + 0.4f);
+        var reached = world.RunUntil(
+            () =>
+            {
+                var to = end - walker.Transform.Position;
+                to.Y = 0f;
+                var step = to.Length() > 0.1f ? Vector3.Normalize(to) * 4f : Vector3.Zero;
+                mover.Move((step + new Vector3(0f, -9.81f, 0f)) * world.FixedFrameTime);
+                return Vector3.Distance(new Vector3(end.X, 0f, end.Z), new Vector3(walker.Transform.Position.X, 0f, walker.Transform.Position.Z)) < 0.5f;
+            },
+            20f);
+        Assert.True(reached, $"stuck at {walker.Transform.Position} on the way from {start} to {end}");
+        Assert.InRange(walker.Transform.Position.Y, toY - 0.2f, toY + 0.4f);
+    }
+}
