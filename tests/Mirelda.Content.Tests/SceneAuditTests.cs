@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Mirelda.Content.Level;
 using Mirelda.Content.Plans;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Navigation;
@@ -100,7 +101,7 @@ public class SceneAuditTests
         Assert.True(camera.Transform.IsChildOf(player.Transform.Find("Head")!));
         Assert.Contains(world.Rendering.Lights, l => l.CarriedByPlayer && l.Transform.IsChildOf(player.Transform));
         Assert.NotNull(player.Transform.Find("CheckGround"));
-        foreach (var layer in Level.ScreenCanvasBuilder.Layers)
+        foreach (var layer in ScreenCanvasBuilder.Layers)
         {
             Assert.NotNull(world.Find("Canvas")!.Transform.Find(layer));
         }
@@ -161,9 +162,9 @@ public class SceneAuditTests
         var walker = world.CreateObject("Walker");
         walker.Transform.Position = start + new Vector3(0f, 0.1f, 0f);
         var mover = walker.AddComponent<CharacterMover>();
-        mover.Radius = Level.PlayerBuilder.Radius;
-        mover.Height = Level.PlayerBuilder.Height;
-        mover.Center = new Vector3(0f, (Level.PlayerBuilder.Height / 2f) + 0.02f, 0f);
+        mover.Radius = PlayerBuilder.Radius;
+        mover.Height = PlayerBuilder.Height;
+        mover.Center = new Vector3(0f, (PlayerBuilder.Height / 2f) + 0.02f, 0f);
         mover.StepOffset = 0.6f;
         Assert.InRange(walker.Transform.Position.Y, fromY - 0.2f, fromY + 0.4f);
         var reached = world.RunUntil(
