@@ -8,11 +8,13 @@ namespace Mirelda.Engine.Navigation;
 /// <list type="number">
 /// <item>every cell under a <see cref="NavRole.Walkable"/> collider gets a candidate span where a
 /// vertical ray meets its upward surface, if that surface is no steeper than the slope limit;</item>
-/// <item>a candidate survives if an agent-sized column standing on it (from step height up to agent
-/// height, widened by the radius and half a cell) touches no obstacle or walkable collider, which
-/// removes cells under walls, too near them, or under low ceilings;</item>
+/// <item>a candidate survives if the cell's column standing on it (from step height up to agent
+/// height) touches no obstacle or walkable collider, which removes cells in walls, under furniture
+/// and under low ceilings;</item>
 /// <item>neighbouring spans whose heights differ by at most the step height are linked, which joins
-/// storeys through their stairs and ramps.</item>
+/// storeys through their stairs and ramps;</item>
+/// <item>spans nearer than the agent radius to the edge of the linked area are removed (erosion over
+/// the links, so that a stair keeps its width while a wall or a drop keeps agents at a distance).</item>
 /// </list>
 /// Colliders of movers, rigid bodies and agents, triggers, and <see cref="NavRole.Transient"/> or
 /// <see cref="NavRole.Ignored"/> ones take no part.
@@ -115,12 +117,14 @@ internal static class NavGridBaker
             spanHeights.Add(y);
         }
 
-        // 2. Clearance: an agent-sized column on each span must touch nothing that blocks.
-        var half = MathF.Max(0.01f, settings.AgentRadius) + (cell * 0.5f);
+        // 2. Headroom: the cell's own column, from step height up to agent height, must touch
+        //    nothing that blocks (this drops cells in walls, under furniture and low ceilings).
+        var half = cell * 0.5f;
         var bandLow = MathF.Max(0.01f, settings.StepHeight);
         var bandHigh = MathF.Max(bandLow + 0.05f, settings.AgentHeight);
         var nearby = new List<Collider>();
-        var keep = new bool[spanColumns.Count];
+        var ys = new List<float>();
+        var columns = new List<int>();
         for (var i = 0; i < spanColumns.Count; i++)
         {
             var column = spanColumns[i];
@@ -140,20 +144,41 @@ internal static class NavGridBaker
                 }
             }
 
-            keep[i] = free;
+            if (free)
+            {
+                ys.Add(y);
+                columns.Add(column);
+            }
         }
 
-        var columnStart = new int[(nx * nz) + 1];
-        var ys = new List<float>();
-        var columns = new List<int>();
-        for (var i = 0; i < spanColumns.Count; i++)
+        // 3. Links, then 4. erosion: spans nearer than the agent radius to the edge of the walkable
+        //    area (a wall, furniture, a drop) are removed, measured over the links so that stairs
+        //    and ramps, linked along their slope, keep their width.
+        var step = MathF.Max(0.01f, settings.StepHeight);
+        var links = Link(nx, nz, columns, ys, step, out var columnStart);
+        var keep = Erode(links, ys.Count, MathF.Max(0f, settings.AgentRadius) / cell);
+        var keptYs = new List<float>();
+        var keptColumns = new List<int>();
+        for (var i = 0; i < ys.Count; i++)
         {
             if (keep[i])
             {
-                columnStart[spanColumns[i] + 1]++;
-                ys.Add(spanHeights[i]);
-                columns.Add(spanColumns[i]);
+                keptYs.Add(ys[i]);
+                keptColumns.Add(columns[i]);
             }
+        }
+
+        links = Link(nx, nz, keptColumns, keptYs, step, out columnStart);
+        return new NavGrid(min.X, min.Y, nx, nz, cell, columnStart, [.. keptYs], [.. keptColumns], links);
+    }
+
+    /// <summary>Links each span to the span of each neighbouring column within a step of its height.</summary>
+    private static int[] Link(int nx, int nz, List<int> columns, List<float> ys, float step, out int[] columnStart)
+    {
+        columnStart = new int[(nx * nz) + 1];
+        foreach (var column in columns)
+        {
+            columnStart[column + 1]++;
         }
 
         for (var c = 0; c < nx * nz; c++)
@@ -161,11 +186,9 @@ internal static class NavGridBaker
             columnStart[c + 1] += columnStart[c];
         }
 
-        // 3. Links between neighbouring spans within a step of each other.
         var count = ys.Count;
         var links = new int[count * 8];
         Array.Fill(links, -1);
-        var step = MathF.Max(0.01f, settings.StepHeight);
         for (var s = 0; s < count; s++)
         {
             var column = columns[s];
@@ -220,6 +243,74 @@ internal static class NavGridBaker
             }
         }
 
-        return new NavGrid(min.X, min.Y, nx, nz, cell, columnStart, [.. ys], [.. columns], links);
+        return links;
+    }
+
+    /// <summary>
+    /// Which spans stand at least <paramref name="radiusInCells"/> from the edge. A span missing any
+    /// of its eight links is on the edge, half a cell from what stops it; distances grow from there
+    /// over the links (1 straight, 1.414 diagonally).
+    /// </summary>
+    private static bool[] Erode(int[] links, int count, float radiusInCells)
+    {
+        var keep = new bool[count];
+        if (radiusInCells <= 0f)
+        {
+            Array.Fill(keep, true);
+            return keep;
+        }
+
+        var distance = new float[count];
+        for (var s = 0; s < count; s++)
+        {
+            var edge = false;
+            for (var d = 0; d < 8 && !edge; d++)
+            {
+                edge = links[(s * 8) + d] < 0;
+            }
+
+            distance[s] = edge ? 0.5f : float.PositiveInfinity;
+        }
+
+        // Relaxation in sweeps is enough: only distances up to the radius matter.
+        var sweeps = (int)MathF.Ceiling(radiusInCells) + 2;
+        for (var pass = 0; pass < sweeps; pass++)
+        {
+            var changed = false;
+            for (var s = 0; s < count; s++)
+            {
+                var best = distance[s];
+                for (var d = 0; d < 8; d++)
+                {
+                    var t = links[(s * 8) + d];
+                    if (t >= 0)
+                    {
+                        var via = distance[t] + (d < 4 ? 1f : 1.41421356f);
+                        if (via < best)
+                        {
+                            best = via;
+                        }
+                    }
+                }
+
+                if (best < distance[s])
+                {
+                    distance[s] = best;
+                    changed = true;
+                }
+            }
+
+            if (!changed)
+            {
+                break;
+            }
+        }
+
+        for (var s = 0; s < count; s++)
+        {
+            keep[s] = distance[s] >= radiusInCells - 1e-4f;
+        }
+
+        return keep;
     }
 }

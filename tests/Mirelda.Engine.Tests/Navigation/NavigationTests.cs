@@ -83,8 +83,37 @@ public class NavigationTests
         agent.SetDestination(new Vector3(5, 0, -5));
         world.RunSeconds(20f);
         var d = Vector3.Distance(agent.Transform.Position, new Vector3(5, 0, -5));
-        Assert.InRange(d, 4.3f, 4.8f);
+        Assert.InRange(d, 4.2f, 4.8f);
         Assert.Equal(0f, agent.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void Stairs_of_single_steps_join_the_storeys_and_keep_agents_off_their_open_sides()
+    {
+        var world = TestWorlds.WithScene(w =>
+        {
+            w.Slab(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            w.Slab(new Vector3(0, 2.5f, 20), new Vector3(20, 1, 8), "UpperFloor");
+            w.Slab(new Vector3(0, -0.5f, 32), new Vector3(20, 1, 4), "Island");
+            for (var i = 0; i < 10; i++)
+            {
+                var top = 0.3f * (i + 1);
+                w.Slab(new Vector3(0, top * 0.5f, 10.3f + (0.6f * i)), new Vector3(4, top, 0.6f), "Step");
+            }
+        });
+        var nav = world.Navigation;
+        Assert.True(nav.IsOnGrid(new Vector3(0, 1.5f, 13.0f)), "the middle of the stair is walkable");
+        Assert.False(nav.IsOnGrid(new Vector3(1.9f, 1.5f, 13.0f)), "its open side is not");
+
+        var agent = world.Agent(new Vector3(0, 0, 0));
+        var goal = new Vector3(-6, 3, 23);
+        agent.SetDestination(goal);
+        Assert.True(world.Reaches(agent, goal, 20f), $"agent at {agent.Transform.Position}, path {agent.PathStatus}");
+
+        var corners = new List<Vector3>();
+        Assert.Equal(NavPathStatus.Partial, nav.CalculatePath(new Vector3(0, 0, 0), new Vector3(0, 0, 32), corners));
+        Assert.True(corners[^1].Z < 24f && corners[^1].Y > 2.9f, $"a partial path ends on the nearest reachable floor, not at {corners[^1]}");
+        Assert.Equal(NavPathStatus.Invalid, nav.CalculatePath(new Vector3(0, 0, 0), new Vector3(0, -5, 60), corners));
     }
 
     [Fact]
