@@ -85,6 +85,23 @@ public sealed class ScriptAndDumpTests : IDisposable
     }
 
     [Fact]
+    public void A_script_plays_the_menu_by_button_names_into_the_level_on_easy()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "choose-easy.txt");
+        var dump = PathOf("state.json");
+
+        var (exit, output, error) = Run("--headless", "--script", script, "--dump-state", dump);
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", error);
+        Assert.Contains("scene=Scene", output);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(1, json.RootElement.GetProperty("scene").GetProperty("buildIndex").GetInt32());
+        Assert.Equal(1, json.RootElement.GetProperty("settings").GetProperty("GDPRoption").GetInt32());
+        Assert.True(json.RootElement.GetProperty("difficulty").GetProperty("easy").GetBoolean());
+    }
+
+    [Fact]
     public void A_script_that_taps_a_missing_ui_element_ends_the_run_with_exit_two_and_still_dumps()
     {
         var script = Script("wait 0.1\ntap-ui No Such Button\nwait 5\n");
