@@ -25,9 +25,7 @@ internal static class ConsentPanel
         var shade = panel.AddComponent<UiImage>();
         shade.Color = new Vector4(0f, 0f, 0f, 0.55f);
 
-        var card = world.CreateObject("Question", panel);
-        card.AddComponent<UiRect>().Place(MenuUi.Centre, MenuUi.Centre, Vector2.Zero, new Vector2(780f, 440f));
-        card.AddComponent<UiImage>().Color = MenuLook.Card;
+        var card = MenuUi.Card(world, "Question", panel, Vector2.Zero, new Vector2(780f, 440f)).SceneObject;
         MenuUi.ShadowedText(world, "Heading", card, MenuUi.Top, new Vector2(0f, -30f), new Vector2(740f, 60f), "Before you go in", 44f, MenuLook.Blood, 3f);
         MenuUi.Text(world, "Body", card, MenuUi.Centre, new Vector2(0f, 30f), new Vector2(700f, 200f), Question, 23f, MenuLook.Bone);
         MenuUi.Button(world, "AcceptButton", card, MenuUi.Bottom, new Vector2(-150f, 40f), new Vector2(260f, 60f), "Accept");

@@ -13,7 +13,7 @@ internal static class DifficultyPanel
     public static SceneObject Build(World world, SceneObject parent, SceneObject sound, SceneObject title)
     {
         var panel = MenuUi.Group(world, "DifficultyMenu", parent);
-        MenuUi.Image(world, "Card", panel, MenuUi.Centre, new Vector2(0f, -10f), new Vector2(620f, 560f), MenuLook.Card).RaycastTarget = false;
+        MenuUi.Card(world, "Card", panel, new Vector2(0f, -10f), new Vector2(620f, 580f));
 
         var buttons = MenuUi.Group(world, "DifficultyButtons", panel);
         MenuUi.ShadowedText(world, "Heading", buttons, MenuUi.Centre, new Vector2(0f, 210f), new Vector2(600f, 70f), "How long will you last?", 44f, MenuLook.Blood, 3f);

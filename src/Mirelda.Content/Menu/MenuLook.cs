@@ -13,17 +13,13 @@ internal static class MenuLook
     public static readonly Vector4 Ash = new(0.62f, 0.6f, 0.58f, 0.92f);
     public static readonly Vector4 Shadow = new(0f, 0f, 0f, 0.85f);
     public static readonly Vector4 Card = new(0.035f, 0.02f, 0.025f, 0.9f);
-    public static readonly Vector4 ButtonFace = new(0.16f, 0.03f, 0.03f, 0.88f);
-    public static readonly Vector4 QuietButtonFace = new(0.05f, 0.04f, 0.05f, 0.7f);
+    public static readonly Vector4 ButtonFace = new(0.5f, 0.07f, 0.06f, 0.92f);
+    public static readonly Vector4 QuietButtonFace = new(0.24f, 0.21f, 0.22f, 0.8f);
 
     private static Texture? _vignette;
-    private static Texture? _edge;
 
     /// <summary>Black that closes in from the edges, leaving the middle of the night view clear.</summary>
     public static Texture Vignette => _vignette ??= DrawVignette();
-
-    /// <summary>A button face: a dark fill with a thin lighter rim and a faint sheen at the top.</summary>
-    public static Texture ButtonEdge => _edge ??= DrawButtonEdge();
 
     private static Texture DrawVignette()
     {
@@ -43,25 +39,6 @@ internal static class MenuLook
                 var top = Math.Clamp(1f - ((y + 0.5f) / h * 3f), 0f, 1f) * 0.55f;
                 var alpha = Math.Clamp(MathF.Max(a * 0.92f, top), 0f, 1f);
                 texture.SetPixel(x, y, 4, 0, 2, (byte)(alpha * 255f));
-            }
-        }
-
-        texture.MarkChanged();
-        return texture;
-    }
-
-    private static Texture DrawButtonEdge()
-    {
-        const int w = 64, h = 24;
-        var texture = new Texture("menu button", w, h) { Repeat = false };
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                var rim = x == 0 || y == 0 || x == w - 1 || y == h - 1;
-                var sheen = 1f - (y / (float)h);
-                byte v = rim ? (byte)235 : (byte)(190 + (sheen * 50f));
-                texture.SetPixel(x, y, v, v, v, 255);
             }
         }
 

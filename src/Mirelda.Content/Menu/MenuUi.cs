@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.UI;
+using Mirelda.Engine.UI.Sprites;
 
 namespace Mirelda.Content.Menu;
 
@@ -45,6 +46,14 @@ internal static class MenuUi
         return label;
     }
 
+    /// <summary>A dark card with rounded corners and a pale rim, behind a panel's contents.</summary>
+    public static UiImage Card(World world, string name, SceneObject parent, Vector2 position, Vector2 size)
+    {
+        var image = Image(world, name, parent, Centre, position, size, Vector4.One);
+        image.Sprite = Sprites.RoundedPanel((int)size.X, (int)size.Y, 18, 2);
+        return image;
+    }
+
     /// <summary>A title with a dark shadow a little below and to the right of it.</summary>
     public static UiText ShadowedText(World world, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size,
         string text, float fontSize, Vector4 color, float shadowOffset)
@@ -63,7 +72,7 @@ internal static class MenuUi
         var obj = world.CreateObject(name, parent);
         obj.AddComponent<UiRect>().Place(anchor, anchor, position, size);
         var face = obj.AddComponent<UiImage>();
-        face.Sprite = MenuLook.ButtonEdge;
+        face.Sprite = Sprites.Button((int)size.X, (int)size.Y);
         face.Color = quiet ? MenuLook.QuietButtonFace : MenuLook.ButtonFace;
         var button = obj.AddComponent<UiButton>();
         button.PressedTint = new Vector4(1.6f, 1.2f, 1.2f, 1f);

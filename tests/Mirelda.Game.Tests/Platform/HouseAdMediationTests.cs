@@ -46,18 +46,27 @@ public sealed class HouseAdMediationTests
         var card = Assert.IsType<HouseInterstitialCard>(agent.Card);
         Assert.False(agent.IsInterstitialReady());
 
+        var close = card.SceneObject.FindChild("CloseButton")!;
+        Assert.False(close.ActiveSelf);
         card.Close();
         _world.RunFrames(1);
         Assert.DoesNotContain("closed", _events);
 
         _world.RunSeconds(HouseInterstitialCard.CloseDelaySeconds);
-        card.OpenGames();
-        card.Close();
-        _world.RunFrames(2);
+        Assert.True(close.ActiveSelf);
+        TapOn(card.SceneObject.FindChild("Card/GamesButton")!);
+        TapOn(close);
         Assert.Equal(["ready", "opened", "show succeeded", "clicked", "closed"], _events);
         Assert.Null(agent.Card);
         Assert.Null(_world.Find(HouseInterstitialCard.ObjectName));
         Assert.Equal([BuildSettings.MakerStorePage], ((HeadlessAppServices)_world.App).OpenedUrls);
+    }
+
+    private void TapOn(SceneObject widget)
+    {
+        Assert.True(_world.Ui.TryGetScreenRect(widget, out var rect));
+        _world.UseSimulatedInput().Tap(1, rect.Center);
+        _world.RunFrames(3);
     }
 
     [Fact]
