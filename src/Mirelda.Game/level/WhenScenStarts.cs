@@ -25,10 +25,11 @@ public class WhenScenStarts : Behaviour
     public SceneObject Spider1Pos = null!;
     public SceneObject Spider2Pos = null!;
     public SceneObject bookFloor = null!;
-    public UiImage fadeWhite = null!;
-    public UiImage theEndText = null!;
-    public UiImage blackScreenGameOver = null!;
-    public UiImage blackScreenBrask = null!;
+    // Screen pictures that fade: an image or, for the end text, a text.
+    public UiGraphic fadeWhite = null!;
+    public UiGraphic theEndText = null!;
+    public UiGraphic blackScreenGameOver = null!;
+    public UiGraphic blackScreenBrask = null!;
     public UiImage bloodScreenMirelda = null!;
     public UiImage fadeRivenScreen = null!;
     public UiImage fadeSpiderBiteScreen = null!;
