@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Mirelda.Engine.Core;
+using Mirelda.Engine.Navigation;
 using Mirelda.Engine.Physics;
 
 namespace Mirelda.Bench;
@@ -89,6 +90,63 @@ public static class PhysicsFigures
         output.WriteLine($"path_status={status}");
         output.WriteLine($"path_corners={corners.Count}");
         output.WriteLine($"path_ms_median={times[times.Length / 2]:0.###}");
+
+        SteadyState(world, output);
+    }
+
+    /// <summary>Bytes allocated per physics step and per navigation advance with a body resting on the
+    /// floor, a trigger volume the mover walks in and out of, and agents chasing a moving target.</summary>
+    private static void SteadyState(World world, TextWriter output)
+    {
+        var ghost = world.CreateObject("Ghost");
+        ghost.Transform.Position = new Vector3(15f, 1f, 15f);
+        ghost.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 1f, 0f);
+        ghost.AddComponent<RigidBody>().FreezeRotation = true;
+        var volume = world.CreateObject("Volume");
+        volume.Transform.Position = new Vector3(5f, 1f, 5f);
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(3f, 3f, 3f);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 3; i++)
+        {
+            var monster = world.CreateObject("Monster" + i);
+            monster.Transform.Position = new Vector3(-45f + (i * 10f), 0f, -60f);
+            monster.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 1f, 0f);
+            agents.Add(monster.AddComponent<NavAgent>());
+        }
+
+        var mover = world.Find("Player")!.GetComponent<CharacterMover>()!;
+        mover.Transform.Position = new Vector3(5f, 0f, 2f);
+        var frame = 0;
+        void Frame()
+        {
+            var t = frame++ * (1f / 60f);
+            mover.Move(new Vector3(MathF.Sin(t) * 4f / 60f, -0.2f, 0f));
+            world.Physics.Step(0.02f);
+            foreach (var a in agents)
+            {
+                a.Destination = mover.Transform.Position + new Vector3(MathF.Cos(t * 0.3f) * 30f, 0f, 0f);
+            }
+
+            world.Navigation.Advance(1f / 60f);
+        }
+
+        for (var i = 0; i < 600; i++)
+        {
+            Frame();
+        }
+
+        const int frames = 600;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        output.WriteLine($"physics_nav_alloc_bytes_per_frame={bytes / (double)frames:0.##}");
+        output.WriteLine($"contacts_tracked={world.Physics.ContactCount}");
     }
 
     private static void Warm(Action work)
