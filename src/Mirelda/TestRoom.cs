@@ -73,7 +73,7 @@ public static class TestRoom
         Dynamic(world, "Barrel", MeshKind.Cylinder, wood, new Vector3(2.5f, 1f, 14), new Vector3(1.2f, 1f, 1.2f));
         Dynamic(world, "Figure", MeshKind.Capsule, new Material(name: "Cloth") { Color = new Vector4(0.85f, 0.85f, 0.9f, 1f) }, new Vector3(0, 1.6f, 24), new Vector3(1.4f, 1.6f, 1.4f));
         var glass = new Material(r.FindShader("Legacy Shaders/Transparent/VertexLit"), "Glass") { Color = new Vector4(0.5f, 0.7f, 0.8f, 0.25f) };
-        Dynamic(world, "Glass", MeshKind.Quad, glass, new Vector3(0, 2f, 18), new Vector3(6, 4, 1));
+        Static(world, "Glass", Mesh.Create(MeshKind.Quad), glass, new Vector3(0, 2f, 18), new Vector3(6, 4, 1));
         var eye = new Material(r.FindShader("Legacy Shaders/Self-Illumin/VertexLit"), "Eye") { Color = new Vector4(1f, 0.2f, 0.1f, 1f) };
         Dynamic(world, "EyeL", MeshKind.Sphere, eye, new Vector3(-0.25f, 2.9f, 23.4f), Vector3.One * 0.18f);
         Dynamic(world, "EyeR", MeshKind.Sphere, eye, new Vector3(0.25f, 2.9f, 23.4f), Vector3.One * 0.18f);

@@ -22,8 +22,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatches _statics = new();
     private readonly FrameLights _lights = new();
     private readonly ParticleDrawer _particles = new();
-    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = [];
-    private readonly Comparison<(MeshRenderer Renderer, float Distance)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    // Transparent surfaces wait for the solids and are then drawn far to near: a moving renderer,
+    // or (with a renderer of null) the static chunk at that index whose material turned transparent.
+    private readonly List<(MeshRenderer? Renderer, int Chunk, float Distance)> _transparent = [];
+    private readonly Comparison<(MeshRenderer? Renderer, int Chunk, float Distance)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<(int Index, float Distance)> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly List<(int Index, float Distance)> _visible = [];
     private Raylib_cs.Material _material;
@@ -79,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         var fog = rendering.FogEnabled ? new Vector4(fogColor.X, fogColor.Y, fogColor.Z, rendering.FogDensity) : Vector4.Zero;
         _lit.SetFrame(_lights, rendering.AmbientLight, Mirror.Point(eye), fog);
 
+        _transparent.Clear();
         DrawStatics(volume, eye);
         DrawMoving(rendering, volume, eye);
         DrawTransparent();
@@ -105,8 +108,17 @@ internal sealed class SceneRenderer : IDisposable
         var chunks = _statics.Chunks;
         for (var i = 0; i < chunks.Count; i++)
         {
-            var chunk = chunks[i].Chunk;
-            if (volume.Sees(chunk.Center, chunk.Radius))
+            var (material, chunk) = chunks[i];
+            if (!volume.Sees(chunk.Center, chunk.Radius))
+            {
+                continue;
+            }
+
+            if (material.Shader.IsTransparent)
+            {
+                _transparent.Add((null, i, Vector3.DistanceSquared(chunk.Center, eye)));
+            }
+            else
             {
                 // Distance to the sphere's surface, so a big chunk around the eye comes first.
                 _visible.Add((i, MathF.Max(0f, Vector3.Distance(chunk.Center, eye) - chunk.Radius)));
@@ -132,7 +144,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMoving(RenderSettings rendering, ViewVolume volume, Vector3 eye)
     {
-        _transparent.Clear();
         var renderers = rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -154,7 +165,7 @@ internal sealed class SceneRenderer : IDisposable
 
             if (r.SharedMaterial.Shader.IsTransparent)
             {
-                _transparent.Add((r, Vector3.DistanceSquared(center, eye)));
+                _transparent.Add((r, -1, Vector3.DistanceSquared(center, eye)));
                 continue;
             }
 
@@ -172,9 +183,18 @@ internal sealed class SceneRenderer : IDisposable
         _transparent.Sort(_farFirst);
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        foreach (var (r, _) in _transparent)
+        foreach (var (r, chunkIndex, _) in _transparent)
         {
-            DrawOne(r, r.Transform.LocalToWorld);
+            if (r is not null)
+            {
+                DrawOne(r, r.Transform.LocalToWorld);
+                continue;
+            }
+
+            var (material, chunk) = _statics.Chunks[chunkIndex];
+            Prepare(material);
+            Raylib.DrawMesh(chunk.Mesh, _material, Matrix4x4.Identity);
+            DrawCalls++;
         }
 
         Rlgl.EnableDepthMask();
