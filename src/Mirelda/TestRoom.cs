@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Rendering;
 using Mirelda.Engine.UI;
@@ -133,6 +134,13 @@ public static class TestRoom
         text.FontSize = 28;
         text.Color = new Vector4(0.9f, 0.85f, 0.75f, 1f);
         world.CreateObject("Figure mover").AddComponent<TestRoomSpin>();
+
+        // A low hum, so the sound device has something to play.
+        var hum = world.CreateObject("Hum").AddComponent<SoundSource>();
+        hum.Clip = Hum();
+        hum.Loop = true;
+        hum.Volume = 0.3f;
+        hum.PlayOnStart = true;
     }
 
     private static void Static(World world, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
@@ -154,6 +162,19 @@ public static class TestRoom
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Create(kind);
         r.SharedMaterial = material;
+    }
+
+    private static SoundClip Hum()
+    {
+        const int rate = 48000;
+        var samples = new float[rate];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / rate;
+            samples[i] = (0.6f * MathF.Sin(MathF.Tau * 55f * t)) + (0.3f * MathF.Sin(MathF.Tau * 110f * t));
+        }
+
+        return SoundClip.Mono("Hum", samples, rate);
     }
 
     private static Texture StoneTexture(Rng rng)
