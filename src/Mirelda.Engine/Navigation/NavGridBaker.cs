@@ -17,7 +17,8 @@ namespace Mirelda.Engine.Navigation;
 /// the links, so that a stair keeps its width while a wall or a drop keeps agents at a distance).</item>
 /// </list>
 /// Colliders of movers, rigid bodies and agents, triggers, and <see cref="NavRole.Transient"/> or
-/// <see cref="NavRole.Ignored"/> ones take no part.
+/// <see cref="NavRole.Ignored"/> ones take no part. A wall that only becomes live after the bake
+/// is not in the grid; agents treat it like a transient collider and stop in front of it.
 /// </summary>
 internal static class NavGridBaker
 {
@@ -31,6 +32,11 @@ internal static class NavGridBaker
         var blockerIds = new HashSet<int>();
         foreach (var c in live)
         {
+            c.InNavigationBake = false;
+        }
+
+        foreach (var c in live)
+        {
             if (c.IsTrigger || c.IsBodyDriven || c.NavRole is NavRole.Transient or NavRole.Ignored ||
                 c.SceneObject.GetComponentInParent<NavAgent>() is not null)
             {
@@ -38,6 +44,7 @@ internal static class NavGridBaker
             }
 
             blockerIds.Add(c.Id);
+            c.InNavigationBake = true;
             if (c.NavRole == NavRole.Walkable)
             {
                 walkables.Add(c);

@@ -170,7 +170,7 @@ public sealed class NavigationWorld
         var root = agent.Transform;
         foreach (var c in _nearby)
         {
-            if (c.NavRole != NavRole.Transient || c.IsTrigger || c.Transform.IsChildOf(root) || !ShapeMath.Overlaps(probe, c.CurrentShape))
+            if (!StopsAgents(c) || c.Transform.IsChildOf(root) || !ShapeMath.Overlaps(probe, c.CurrentShape))
             {
                 continue;
             }
@@ -187,6 +187,11 @@ public sealed class NavigationWorld
         _nearby.Clear();
         return blocked;
     }
+
+    /// <summary>Transient colliders, and obstacles that were not live at the bake (walls raised later).</summary>
+    private static bool StopsAgents(Collider c) =>
+        !c.IsTrigger && !c.IsBodyDriven && (c.NavRole == NavRole.Transient ||
+        (c.NavRole is NavRole.Obstacle or NavRole.Walkable && !c.InNavigationBake && c.SceneObject.GetComponentInParent<NavAgent>() is null));
 
     private void ApplyCarve(NavObstacle o)
     {

@@ -64,6 +64,9 @@ public abstract class Collider : Component
 
     internal int Id { get; set; } = -1;
 
+    /// <summary>Taken into the last navigation bake (as floor or obstacle).</summary>
+    internal bool InNavigationBake { get; set; }
+
     internal ColliderSlot Slot { get; set; }
 
     internal int SlotIndex { get; set; } = -1;

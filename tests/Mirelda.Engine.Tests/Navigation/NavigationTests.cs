@@ -142,6 +142,22 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_wall_raised_after_the_bake_stops_agents_in_front_of_it()
+    {
+        var world = TestWorlds.WithScene(w =>
+        {
+            w.Slab(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 30));
+            w.Box("EndWall", new Vector3(0, 2, 0), new Vector3(20, 4, 0.3f)).SceneObject.SetActive(false);
+        });
+        var agent = world.Agent(new Vector3(0, 0, -8));
+        agent.SetDestination(new Vector3(0, 0, 8));
+        world.RunSeconds(0.5f);
+        world.Objects.All.First(o => o.Name == "EndWall").SetActive(true);
+        world.RunSeconds(6f);
+        Assert.InRange(agent.Transform.Position.Z, -1.5f, -0.5f);
+    }
+
+    [Fact]
     public void A_carving_obstacle_makes_walking_agents_replan_around_it()
     {
         var world = TestWorlds.WithScene(w =>
