@@ -81,6 +81,13 @@ public sealed class CharacterMover : Collider
         }
 
         var world = World;
+        if (displacement.LengthSquared() < 1e-14f)
+        {
+            // Nothing to move (a paused frame): the mover stays as it was, grounded or not.
+            Velocity = Vector3.Zero;
+            return _flags;
+        }
+
         world.Physics.PrepareQueries();
         var start = Transform.Position;
         GatherNearby(start, displacement.Length() + StepOffset + 0.1f);

@@ -27,6 +27,12 @@ public class CharacterMoverTests
             Assert.True(walker.Mover.IsGrounded);
             Assert.Equal(0f, new Vector2(walker.Mover.Velocity.X, walker.Mover.Velocity.Z).Length());
         }
+
+        // A paused frame moves it by nothing; it is still standing.
+        world.Time.TimeScale = 0f;
+        world.RunFrames(3);
+        Assert.True(walker.Mover.IsGrounded);
+        Assert.Equal(Vector3.Zero, walker.Mover.Velocity);
     }
 
     [Fact]
