@@ -112,6 +112,18 @@ public static class CommandLine
         CustomParser = result => ParsePositiveFloat(result, "--at", max: 1e5f),
     };
 
+    private static readonly Option<string?> ViewOption = new("--view")
+    {
+        Description = "Stand the player (or the camera) at the scene object NAME once the scene has started, e.g. Nav12 or KartaPlace.",
+        HelpName = "NAME",
+    };
+
+    private static readonly Option<float> FacingOption = new("--facing")
+    {
+        Description = "With --view: the direction to look, in degrees from north toward east (default 0).",
+        HelpName = "DEGREES",
+    };
+
     private static readonly Option<bool> TestRoomOption = new("--test-room")
     {
         Description = "Start in the renderer's test room instead of a game scene (for checking the picture and its cost).",
@@ -121,7 +133,7 @@ public static class CommandLine
     public static RootCommand CreateRoot()
     {
         var root = new RootCommand("Mirelda: wake in a dark manor, hide from what hunts you, and find the way out.");
-        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption, ScriptOption, DumpStateOption, FullscreenOption, RenderScaleOption, StatsOption, ScreenshotOption, ScreenshotAtOption, TestRoomOption })
+        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption, ScriptOption, DumpStateOption, FullscreenOption, RenderScaleOption, StatsOption, ScreenshotOption, ScreenshotAtOption, ViewOption, FacingOption, TestRoomOption })
         {
             root.Options.Add(option);
         }
@@ -187,6 +199,8 @@ public static class CommandLine
         Stats = result.GetValue(StatsOption),
         ScreenshotPath = result.GetValue(ScreenshotOption),
         ScreenshotAt = result.GetValue(ScreenshotAtOption) ?? 2f,
+        View = result.GetValue(ViewOption),
+        Facing = result.GetValue(FacingOption),
         TestRoom = result.GetValue(TestRoomOption),
     };
 

@@ -50,6 +50,12 @@ public sealed record LaunchOptions
     /// <summary>Game seconds (unscaled) after which the screenshot is written.</summary>
     public float ScreenshotAt { get; init; } = 2f;
 
+    /// <summary>The scene object to stand the view at once the scene has started (<c>--view</c>), or null.</summary>
+    public string? View { get; init; }
+
+    /// <summary>With <see cref="View"/>: degrees from north toward east.</summary>
+    public float Facing { get; init; }
+
     /// <summary>Start in the renderer's test room, which the game's scene list does not hold.</summary>
     public bool TestRoom { get; init; }
 }

@@ -25,6 +25,13 @@ public sealed class RunHooks
             world.Input.Overlay = Script;
             world.Log.Info($"Playing input script {script.Source} ({script.Commands.Count} commands).");
         }
+
+        if (options.View is { } view)
+        {
+            var placement = world.CreateObject("ViewPlacement").AddComponent<ViewPlacement>();
+            placement.Target = view;
+            placement.Facing = options.Facing;
+        }
     }
 
     /// <summary>The script being played, or null.</summary>

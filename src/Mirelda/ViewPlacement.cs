@@ -1,0 +1,64 @@
+using System.Numerics;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Physics;
+
+namespace Mirelda.App;
+
+/// <summary>
+/// <c>--view</c>: stands the player at a named scene object (or, with no player, puts the main
+/// camera there at eye height) and turns it to <see cref="Facing"/>, for looking at a room or taking
+/// its screenshot. It places again for the first few frames, so a start step that moves the player
+/// to its spawn does not win.
+/// </summary>
+public sealed class ViewPlacement : Behaviour
+{
+    private const int Frames = 3;
+    private const float EyeHeight = 3.2f;
+    private int _placed;
+
+    public string Target = "";
+    public float Facing;
+
+    protected override void OnLateUpdate()
+    {
+        if (_placed++ >= Frames)
+        {
+            Enabled = false;
+            return;
+        }
+
+        var target = Find(Target);
+        if (target is null)
+        {
+            if (_placed == 1)
+            {
+                Log.Warning($"--view: no active object named '{Target}'; the view stays where the scene put it.");
+            }
+
+            return;
+        }
+
+        var at = target.Transform.Position;
+        var player = Find("Player");
+        if (player is not null)
+        {
+            if (player.GetComponent<CharacterMover>() is { } mover)
+            {
+                mover.Warp(at);
+            }
+            else
+            {
+                player.Transform.Position = at;
+            }
+
+            player.Transform.EulerAngles = new Vector3(0f, Facing, 0f);
+            return;
+        }
+
+        if (World.Rendering.MainCamera is { } camera)
+        {
+            camera.Transform.Position = at + new Vector3(0f, EyeHeight, 0f);
+            camera.Transform.EulerAngles = new Vector3(0f, Facing, 0f);
+        }
+    }
+}
