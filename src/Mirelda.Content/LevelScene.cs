@@ -14,6 +14,7 @@ public static class LevelScene
     public static void Build(World world)
     {
         var house = HousePlans.Default;
+        NavigationSetup.Apply(world.Navigation.Settings);
         var materials = new HouseMaterials();
         HouseBuilder.Build(world, house, materials, interior: true);
         GroundsBuilder.Build(world, world.CreateObject("Grounds"), materials);

@@ -23,7 +23,7 @@ public class SceneAuditTests
 
     public static readonly string[] MenuNames = ["Main Camera", "BetweenScenesValues"];
 
-    private static readonly Vector3[] AreaSpots =
+    public static readonly Vector3[] AreaSpots =
     [
         new(-26.63163f, -0.4069293f, -68.76413f),
         new(35.70f, -0.27f, -53.93f),
@@ -179,5 +179,74 @@ public class SceneAuditTests
             20f);
         Assert.True(reached, $"stuck at {walker.Transform.Position} on the way from {start} to {end}");
         Assert.InRange(walker.Transform.Position.Y, toY - 0.2f, toY + 0.4f);
+    }
+}
+
+public class LevelNavigationTests
+{
+    private static readonly Lazy<World> Level = new(() =>
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene("Scene");
+        world.RunFrames(2);
+        return world;
+    });
+
+    public static TheoryData<string> Waypoints()
+    {
+        var data = new TheoryData<string>();
+        for (var i = 1; i <= 19; i++)
+        {
+            data.Add($"Nav{i}");
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void Every_waypoint_and_area_spot_lies_on_the_grid()
+    {
+        var world = Level.Value;
+        Assert.True(world.Navigation.HasGrid);
+        var off = new List<string>();
+        foreach (var name in SceneAuditTests.LevelNames.Skip(2))
+        {
+            var p = world.Find(name)!.Transform.Position;
+            if (!world.Navigation.IsOnGrid(p))
+            {
+                off.Add($"{name} {p}");
+            }
+        }
+
+        foreach (var p in SceneAuditTests.AreaSpots)
+        {
+            if (!world.Navigation.IsOnGrid(p, 0.6f))
+            {
+                off.Add($"area spot {p}");
+            }
+        }
+
+        Assert.True(off.Count == 0, "off the grid:\n" + string.Join("\n", off));
+    }
+
+    [Theory]
+    [MemberData(nameof(Waypoints))]
+    public void Each_waypoint_reaches_every_other(string from)
+    {
+        var world = Level.Value;
+        var start = world.Find(from)!.Transform.Position;
+        var corners = new List<Vector3>();
+        var unreachable = new List<string>();
+        for (var i = 1; i <= 19; i++)
+        {
+            var to = world.Find($"Nav{i}")!.Transform.Position;
+            var status = world.Navigation.CalculatePath(start, to, corners);
+            if (status != NavPathStatus.Complete)
+            {
+                unreachable.Add($"Nav{i} ({status}, ends at {(corners.Count > 0 ? corners[^1] : start)})");
+            }
+        }
+
+        Assert.True(unreachable.Count == 0, $"{from} cannot reach:\n" + string.Join("\n", unreachable));
     }
 }
