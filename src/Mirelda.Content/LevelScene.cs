@@ -22,5 +22,6 @@ public static class LevelScene
         var spawn = house.FindMarker("PlayerSpawn")!;
         PlayerBuilder.Build(world, spawn.Position);
         ScreenCanvasBuilder.Build(world);
+        StartUp.Build(world, house);
     }
 }

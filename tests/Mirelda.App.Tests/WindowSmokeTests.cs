@@ -24,7 +24,8 @@ public sealed class WindowSmokeTests : IDisposable
     public void Each_scene_opens_the_window_and_writes_a_picture_that_is_not_flat(string scene)
     {
         var png = Path.Combine(_home, "shots", $"{scene}.png");
-        var (exit, output) = WindowRun.Start(_home, "--scene", scene, "--seed", "3", "--screenshot", png, "--at", "2");
+        var at = ShotTime(scene);
+        var (exit, output) = WindowRun.Start(_home, "--scene", scene, "--seed", "3", "--screenshot", png, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         Assert.True(exit == 0, $"exit {exit}:\n{output}");
         Assert.True(File.Exists(png), $"no picture written:\n{output}");
@@ -44,12 +45,15 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    // What the window would show after two seconds, asked of the same scene run headless.
+    // The level opens behind a black screen that is taken away about 5 s after the load.
+    private static float ShotTime(string scene) => scene == "Scene" ? 6f : 2f;
+
+    // What the window would show at the shot's time, asked of the same scene run headless.
     private static bool DrawsSomething(string scene)
     {
         var world = new Mirelda.Engine.Core.World(3, scenes: Mirelda.Content.GameScenes.CreateRegistry());
         world.LoadScene(scene);
-        world.RunSeconds(2f);
+        world.RunSeconds(ShotTime(scene));
         return world.Rendering.DrawingCamera is not null || world.Ui.BuildDrawList().Count > 0 || world.Gui.DrawList.Count > 0;
     }
 

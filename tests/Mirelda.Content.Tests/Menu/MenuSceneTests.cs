@@ -70,6 +70,10 @@ public sealed class MenuSceneTests : IDisposable
         Assert.False(BetweenScenesValues.difficultyEasy || BetweenScenesValues.difficultyHard);
         _world.RunFrames(2);
         Assert.Equal("Scene", _world.CurrentSceneName);
+        _world.RunFrames(2);
+        var music = Assert.Single(_world.Behaviours.OfType<Mirelda.Game.Level.fadeMusic>());
+        Assert.True(music.SceneObject.GetComponent<Mirelda.Engine.Audio.SoundSource>()!.IsPlaying);
+        Assert.Equal(25f, Assert.Single(_world.Behaviours.OfType<Mirelda.Game.Player.PlayerHealth>()).NosDamage);
         _world.AssertNoExceptions();
     }
 

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Mirelda.Content.Plans;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.UI;
+using Mirelda.Engine.UI.Sprites;
+using Mirelda.Game.Enemies;
+using Mirelda.Game.Level;
+using Mirelda.Game.Menu;
+using Mirelda.Game.Player;
+using Mirelda.Game.WorldObjects;
+
+namespace Mirelda.Content.Level;
+
+/// <summary>
+/// What prepares the level when it loads: the start-up ("GameStart") that applies the difficulty,
+/// restores the look sensitivity and puts NOS and the spiders on their start points; the black
+/// screen that keeps the map and option buttons dead for the first seconds; the overlays; the music
+/// and ambience. It runs after the builders of the player and the monsters and uses what they made
+/// (by name); where one of them is not there yet it makes a stand-in of that name, which that
+/// builder's own object replaces once it runs first.
+/// </summary>
+public static class StartUp
+{
+    /// <summary>Speed of the black screen's closing wait: the buttons wake 4 s + 1 / speed after the load.</summary>
+    public const float BlackScreenSpeed = 1f;
+
+    public static void Build(World world, HousePlans house)
+    {
+        var canvas = FindOrCreate(world, "Canvas", null);
+        var overlays = StartUpOverlays.Build(world, FindOrCreate(world, "Overlays", canvas));
+        var controls = FindOrCreate(world, "Controls", canvas);
+        var map = IconButton<pressMapButton>(world, controls, "MapButton", SpriteIcon.Map, new Vector2(-150f, -20f));
+        var options = IconButton<PressOptionButton>(world, controls, "OptionButton", SpriteIcon.Gear, new Vector2(-40f, -20f));
+        StartUpMusic.Build(world, house);
+
+        var root = world.CreateObject("GameStart");
+        var sensitivity = world.CreateObject("SensitivityHolder").AddComponent<saveSensitivityData>();
+        sensitivity.sliderValue = WhenScenStarts.DefaultSensitivity;
+
+        var start = root.AddComponent<WhenScenStarts>();
+        start.savedValue = sensitivity.SceneObject;
+        start.playerHealth = FindOrCreate(world, "Player", null);
+        if (start.playerHealth.GetComponent<PlayerHealth>() is null)
+        {
+            start.playerHealth.AddComponent<PlayerHealth>();
+        }
+
+        var ghost = FindOrCreate(world, "Mirelda", null);
+        if (ghost.GetComponent<NPCMovement>() is null)
+        {
+            ghost.AddComponent<NPCMovement>();
+        }
+
+        start.mirelda = ghost;
+        start.NOS = Monster(world, "NOS");
+        start.Spider1 = Monster(world, "Spider1");
+        start.Spider2 = Monster(world, "Spider2");
+
+        // NOS starts in the kitchen, one spider in the cellar, the other in the south-east wing.
+        start.NOSPos = StartPoint(world, root, house, "NOSPos", "Nav8");
+        start.Spider1Pos = StartPoint(world, root, house, "Spider1Pos", "Nav12");
+        start.Spider2Pos = StartPoint(world, root, house, "Spider2Pos", "Nav5");
+        start.bookFloor = FindOrCreate(world, "BookFloor", null);
+        start.fadeWhite = overlays.FadeWhite;
+        start.theEndText = overlays.TheEndText;
+        start.blackScreenGameOver = overlays.BlackScreenGameOver;
+        start.blackScreenBrask = overlays.BlackScreenBrask;
+        start.bloodScreenMirelda = overlays.BloodScreenMirelda;
+        start.fadeRivenScreen = overlays.FadeRivenScreen;
+        start.fadeSpiderBiteScreen = overlays.FadeSpiderBiteScreen;
+
+        var opening = root.AddComponent<blackScreenStart>();
+        opening.fadeTextSpeed = BlackScreenSpeed;
+        opening.mapButton = map;
+        opening.optionButton = options;
+        opening.blackScreen = overlays.BlackScreen.SceneObject;
+        opening.joystick = world.Objects.FindAll("JoystickParent") is [var stick, ..] ? stick : null;
+
+        // The swipe logger's place: shown once the opening is over.
+        var swipe = world.CreateObject("Swipe", root);
+        swipe.SetActive(false);
+        opening.swipe = swipe;
+
+        root.AddComponent<SetTargetFramerate>();
+    }
+
+    private static SceneObject FindOrCreate(World world, string name, SceneObject? parent)
+    {
+        foreach (var candidate in world.Objects.FindAll(name))
+        {
+            if (parent is null || candidate.Transform.Parent == parent.Transform)
+            {
+                return candidate;
+            }
+        }
+
+        var obj = world.CreateObject(name, parent);
+        if (parent is not null)
+        {
+            obj.AddComponent<UiRect>().Fill();
+        }
+
+        return obj;
+    }
+
+    /// <summary>A monster the start-up puts on its start point and shows; built hidden.</summary>
+    private static SceneObject Monster(World world, string name)
+    {
+        var monster = FindOrCreate(world, name, null);
+        monster.SetActive(false);
+        return monster;
+    }
+
+    private static SceneObject StartPoint(World world, SceneObject parent, HousePlans house, string name, string marker)
+    {
+        var point = world.CreateObject(name, parent);
+        point.Transform.Position = house.FindMarker(marker)?.Position ?? Vector3.Zero;
+        return point;
+    }
+
+    /// <summary>A round button at the top right of the screen carrying a behaviour that starts disabled.</summary>
+    private static SceneObject IconButton<T>(World world, SceneObject layer, string name, SpriteIcon icon, Vector2 position) where T : Behaviour, new()
+    {
+        foreach (var existing in world.Objects.FindAll(name))
+        {
+            var found = existing.GetComponent<T>() ?? existing.AddComponent<T>();
+            found.Enabled = false;
+            return existing;
+        }
+
+        var button = world.CreateObject(name, layer);
+        var corner = new Vector2(1f, 1f);
+        button.AddComponent<UiRect>().Place(corner, corner, position, new Vector2(92f, 92f));
+        var face = button.AddComponent<UiImage>();
+        face.Sprite = Sprites.FilledCircle(128);
+        face.Color = new Vector4(0.08f, 0.07f, 0.08f, 0.55f);
+        button.AddComponent<UiButton>();
+        var symbol = world.CreateObject("Icon", button);
+        symbol.AddComponent<UiRect>().Fill(18f);
+        var picture = symbol.AddComponent<UiImage>();
+        picture.Sprite = Sprites.Icon(icon);
+        picture.Color = new Vector4(0.88f, 0.85f, 0.78f, 0.85f);
+        picture.RaycastTarget = false;
+        button.AddComponent<T>().Enabled = false;
+        return button;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Mirelda.Content.Plans;
+using Mirelda.Engine.Audio;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Physics;
+using Mirelda.Game.Level;
+
+namespace Mirelda.Content.Level;
+
+/// <summary>
+/// The level's music and ambience: the normal music playing from the start at 0.3, the hunt music
+/// waiting silent for a hunt, the ghost's gaze sound playing silent until she is looked at, the
+/// rumbling noise the scares start, the global pause switch, the night wind rising from silence
+/// (high above ground, low in the cellar: the triggers sit at both ends of the cellar stairs), the
+/// forest by a broken window of the north-west wing, and crickets from 7 s.
+/// </summary>
+public sealed record StartUpMusic(fadeMusic Music, FadeHuntMusic Hunt, PlayMusic Gaze, fadeNoise Noise, StopAllSound AudioStop, FadeNightSound Night)
+{
+    public static StartUpMusic Build(World world, HousePlans house)
+    {
+        var root = world.CreateObject("Music");
+
+        var music = Source(world, root, "MusicHolder", LevelSounds.NormalMusic, 0.3f, playOnStart: false);
+        var normal = music.SceneObject.AddComponent<fadeMusic>();
+        normal.playMusic = true;
+
+        var huntSource = Source(world, root, "HuntMusic", LevelSounds.HuntMusic, 0f, playOnStart: false);
+        var hunt = huntSource.SceneObject.AddComponent<FadeHuntMusic>();
+        hunt.huntingMusic = LevelSounds.HuntMusic;
+        hunt.fightMireldaMusic = LevelSounds.FightMusic;
+        hunt.headHuntMusic = LevelSounds.HeadHuntMusic;
+        hunt.bookMusic = LevelSounds.BookMusic;
+        hunt.musicHolder = music.SceneObject;
+
+        var gaze = Source(world, root, "GazeSound", LevelSounds.GazeSound, 0f, playOnStart: false).SceneObject.AddComponent<PlayMusic>();
+        gaze.screenSound = LevelSounds.GazeSound;
+
+        var noise = Source(world, root, "Noise", LevelSounds.Rumble, 0f, playOnStart: false).SceneObject.AddComponent<fadeNoise>();
+        var audioStop = world.CreateObject("AudioStop", root).AddComponent<StopAllSound>();
+
+        var night = Source(world, root, "NightSound", LevelSounds.NightWind, 0f, playOnStart: true).SceneObject.AddComponent<FadeNightSound>();
+        night.nightSound = LevelSounds.NightWind;
+        NightTrigger<TriggerNightSoundLow>(world, house, "Floor1Trigger").nightSoundHolder = night.SceneObject;
+        NightTrigger<TriggerNightSoundHigh>(world, house, "Floor2TriggerCellar").nightSoundHolder = night.SceneObject;
+
+        var forest = Source(world, root, "ForestSound", LevelSounds.Forest, 0.6f, playOnStart: true);
+        forest.SceneObject.SetActive(false);
+        var window = world.CreateObject("ForestTrigger", root);
+        window.Transform.Position = BrokenWindow(house);
+        var volume = window.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(5f, 3f, 5f);
+        volume.Center = new Vector3(0f, 1.5f, 0f);
+        window.AddComponent<triggerForestSound>().soundHolder = forest.SceneObject;
+
+        Source(world, root, "Crickets", LevelSounds.Crickets, 0f, playOnStart: true).SceneObject.AddComponent<fadecrickers>();
+        return new StartUpMusic(normal, hunt, gaze, noise, audioStop, night);
+    }
+
+    private static SoundSource Source(World world, SceneObject parent, string name, SoundClip clip, float volume, bool playOnStart)
+    {
+        var source = world.CreateObject(name, parent).AddComponent<SoundSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = volume;
+        source.PlayOnStart = playOnStart;
+        return source;
+    }
+
+    /// <summary>The behaviour on the trigger place of that name (the house builds it), or on a
+    /// volume of its own at the plan's marker when the house has none.</summary>
+    private static T NightTrigger<T>(World world, HousePlans house, string place) where T : Behaviour, new()
+    {
+        foreach (var candidate in world.Objects.FindAll(place))
+        {
+            if (candidate.GetComponent<Collider>() is { IsTrigger: true })
+            {
+                return candidate.AddComponent<T>();
+            }
+        }
+
+        var obj = world.CreateObject(place + "Night");
+        obj.Transform.Position = house.FindMarker(place)?.Position ?? Vector3.Zero;
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(4f, 3f, 4f);
+        box.Center = new Vector3(0f, 1.5f, 0f);
+        return obj.AddComponent<T>();
+    }
+
+    /// <summary>The floor cell beside the ground floor's window nearest the bedroom the player wakes in.</summary>
+    private static Vector3 BrokenWindow(HousePlans house)
+    {
+        var ground = house.Ground;
+        var spawn = house.FindMarker("PlayerSpawn")?.Position ?? Vector3.Zero;
+        var best = spawn;
+        var bestDistance = float.MaxValue;
+        for (var row = 0; row < ground.Rows; row++)
+        {
+            for (var column = 0; column < ground.Columns; column++)
+            {
+                if (ground.KindAt(column, row) != CellKind.Window)
+                {
+                    continue;
+                }
+
+                foreach (var (dc, dr) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                {
+                    var c = column + dc;
+                    var r = row + dr;
+                    if (c < 0 || r < 0 || c >= ground.Columns || r >= ground.Rows || ground.KindAt(c, r) is not (CellKind.Floor or CellKind.Rug))
+                    {
+                        continue;
+                    }
+
+                    var at = ground.CellCenter(c, r);
+                    var d = Vector3.DistanceSquared(at, spawn);
+                    if (d < bestDistance)
+                    {
+                        (best, bestDistance) = (at, d);
+                    }
+                }
+            }
+        }
+
+        return best;
+    }
+}
