@@ -113,6 +113,46 @@ public sealed class RendererDataTests
         }
     }
 
+    [Fact]
+    public void Static_geometry_is_cut_into_room_sized_chunks_per_material_and_leaves_out_what_is_hidden()
+    {
+        var world = TestWorlds.Create();
+        var stone = new Mirelda.Engine.Rendering.Material(name: "Stone");
+        var wood = new Mirelda.Engine.Rendering.Material(name: "Wood");
+
+        // One long floor handed over as a single mesh, 100 m of 1 m tiles, as a builder might.
+        var floor = new MeshBuilder();
+        for (var x = 0; x < 100; x++)
+        {
+            floor.AddBox(new Vector3(x + 0.5f, 3, 0.5f), new Vector3(1, 0.2f, 1));
+        }
+
+        AddStatic(world, "Floor", floor.Build("Floor"), stone);
+        AddStatic(world, "Crate", Mirelda.Engine.Rendering.Mesh.Create(MeshKind.Box), wood).Transform.Position = new Vector3(5, 3, 5);
+        var hidden = AddStatic(world, "Hidden", Mirelda.Engine.Rendering.Mesh.Create(MeshKind.Box), wood);
+        hidden.SceneObject.SetActive(false);
+        var moving = AddStatic(world, "Door", Mirelda.Engine.Rendering.Mesh.Create(MeshKind.Box), wood);
+        moving.Static = false;
+
+        var (chunks, renderers) = new StaticMerge().Build(world.Rendering.Renderers);
+
+        Assert.Equal(2, renderers);
+        var floorChunks = chunks.Where(c => c.Material == stone).Select(c => c.Chunk).ToList();
+        Assert.Equal((int)Math.Ceiling(100 / StaticMerge.CellSize), floorChunks.Count);
+        Assert.All(floorChunks, c => Assert.True(c.Radius < StaticMerge.CellSize, $"chunk radius {c.Radius}"));
+        Assert.Equal(100 * 12 * 3, floorChunks.Sum(c => c.Indices.Length));
+        Assert.Equal(36, Assert.Single(chunks, c => c.Material == wood).Chunk.Indices.Length);
+    }
+
+    private static MeshRenderer AddStatic(World world, string name, Mirelda.Engine.Rendering.Mesh mesh, Mirelda.Engine.Rendering.Material material)
+    {
+        var r = world.CreateObject(name).AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        r.Static = true;
+        return r;
+    }
+
     private static void AssertFacesOut(PackedChunk chunk, int from, int to, Vector3 center)
     {
         var v = chunk.Positions;

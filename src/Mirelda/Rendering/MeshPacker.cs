@@ -26,7 +26,8 @@ internal sealed class MeshPacker
     private int[] _stamp = [];
     private int _chunkId = 1;
 
-    public void Add(EngineMesh mesh, Matrix4x4? toWorld = null)
+    /// <summary>Adds a mesh, or only the triangles numbered in <paramref name="triangles"/> (all when empty).</summary>
+    public void Add(EngineMesh mesh, Matrix4x4? toWorld = null, ReadOnlySpan<int> triangles = default)
     {
         var count = mesh.VertexCount;
         if (_remap.Length < count)
@@ -48,8 +49,10 @@ internal sealed class MeshPacker
         var indices = mesh.Indices;
         _anyColor |= mesh.HasColors;
         Span<int> corner = stackalloc int[3];
-        for (var t = 0; t < indices.Length; t += 3)
+        var total = triangles.IsEmpty ? indices.Length / 3 : triangles.Length;
+        for (var k0 = 0; k0 < total; k0++)
         {
+            var t = (triangles.IsEmpty ? k0 : triangles[k0]) * 3;
             if (_positions.Count + 3 > MaxVertices)
             {
                 Flush();

@@ -50,7 +50,10 @@ internal sealed class SceneRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         var rendering = world.Rendering;
-        _statics.Refresh(rendering);
+        if (_statics.Refresh(rendering) && _statics.LastMerge.Renderers > 0)
+        {
+            world.Log.Info($"Static geometry merged: {_statics.LastMerge.Renderers} renderers into {_statics.Chunks.Count} meshes of {_statics.LastMerge.Vertices} vertices.");
+        }
         var camera = rendering.DrawingCamera;
         if (camera is null)
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mirelda.Engine.Rendering;
 using Raylib_cs;
 using EngineMaterial = Mirelda.Engine.Rendering.Material;
@@ -6,22 +5,18 @@ using EngineMaterial = Mirelda.Engine.Rendering.Material;
 namespace Mirelda.App.Rendering;
 
 /// <summary>
-/// Level geometry merged by material and place: every live static renderer's mesh is carried into
-/// the world and packed with the others of its material in the same cell of a coarse grid, into as
-/// few chunks as 16-bit indices allow. Cells keep chunks compact, so the ones out of the picture are
-/// skipped and the rest can be drawn near to far (the software renderer then shades fewer hidden
-/// pixels). Redone whenever the world's static version moves on (a scene load, a static wall hidden).
+/// The merged level geometry on the graphics card (<see cref="StaticMerge"/> says how it is cut up),
+/// redone whenever the world's static version moves on (a scene load, a static wall hidden).
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    /// <summary>Edge of a grid cell in metres: about a room and a half of the manor.</summary>
-    public const float CellSize = 24f;
-
-    private readonly MeshPacker _packer = new();
-    private readonly Dictionary<(EngineMaterial, int, int, int), List<MeshRenderer>> _groups = [];
+    private readonly StaticMerge _merge = new();
     private int _version = -1;
 
     public List<(EngineMaterial Material, GpuChunk Chunk)> Chunks { get; } = [];
+
+    /// <summary>Renderers and vertices in the last merge, for the log.</summary>
+    public (int Renderers, int Vertices) LastMerge { get; private set; }
 
     /// <summary>Merges again if the static geometry changed; returns whether it did.</summary>
     public bool Refresh(RenderSettings rendering)
@@ -33,46 +28,19 @@ internal sealed class StaticBatches : IDisposable
 
         _version = rendering.StaticVersion;
         Unload();
-        var renderers = rendering.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        var (packed, renderers) = _merge.Build(rendering.Renderers);
+        var vertices = 0;
+        foreach (var (material, chunk) in packed)
         {
-            var r = renderers[i];
-            if (!r.Static || r.Mesh is null || !r.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            var center = Vector3.Transform(r.Mesh.Bounds.Center, r.Transform.LocalToWorld);
-            var key = (r.SharedMaterial, Cell(center.X), Cell(center.Y * 2f), Cell(center.Z));
-            if (!_groups.TryGetValue(key, out var list))
-            {
-                list = [];
-                _groups[key] = list;
-            }
-
-            list.Add(r);
+            Chunks.Add((material, GpuUpload.Upload(chunk)));
+            vertices += chunk.Positions.Length;
         }
 
-        foreach (var ((material, _, _, _), list) in _groups)
-        {
-            foreach (var r in list)
-            {
-                _packer.Add(r.Mesh!, r.Transform.LocalToWorld);
-            }
-
-            foreach (var chunk in GpuUpload.Upload(_packer.Finish()))
-            {
-                Chunks.Add((material, chunk));
-            }
-        }
-
-        _groups.Clear();
+        LastMerge = (renderers, vertices);
         return true;
     }
 
     public void Dispose() => Unload();
-
-    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
     private void Unload()
     {
