@@ -30,7 +30,7 @@ internal static class HelpPanel
     {
         var panel = MenuUi.Group(world, "HelpMenu", parent);
         var card = panel.AddComponent<UiImage>();
-        card.Color = MenuLook.Card with { W = 0.95f };
+        card.Color = MenuLook.Card with { W = 0.985f };
 
         MenuUi.ShadowedText(world, "Heading", panel, MenuUi.Top, new Vector2(0f, -40f), new Vector2(900f, 80f), "How to survive the night", 52f, MenuLook.Blood, 3f);
         Column(world, panel, "Touch", "With the mouse, as on a phone", TouchHelp, -310f);
