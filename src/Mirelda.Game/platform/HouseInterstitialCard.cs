@@ -109,7 +109,7 @@ public sealed class HouseInterstitialCard : Behaviour
             var (title, line, tint) = Games[i];
             var x = (i - 1) * 310f;
             var tile = Image(world, "Game" + (i + 1), card.SceneObject, new Vector2(x, 30f), new Vector2(280f, 280f), tint);
-            tile.Sprite = Sprites.RoundedPanel(280, 280, 20, 3);
+            tile.Sprite = Sprites.Button(280, 280);
             var icon = Image(world, "Moon", tile.SceneObject, new Vector2(0f, 50f), new Vector2(110f, 110f), new Vector4(0.95f, 0.92f, 0.8f, 0.85f));
             icon.Sprite = Sprites.FilledCircle(128);
             icon.RaycastTarget = false;
