@@ -37,7 +37,20 @@ public static class FloorBuilder
             // A rug stops short of the walls around it, as a real one would.
             size -= new Vector3(0.5f, 0f, 0.5f);
             s.Solid(RugName, TerrainTag, center, size, NavRole.Walkable);
-            s.Batch.BoxOnce(s.Materials.Rug, center, size);
+
+            // A long rug is laid as a row of runners, each showing the whole pattern once.
+            var alongX = size.X >= size.Z;
+            var length = alongX ? size.X : size.Z;
+            var width = alongX ? size.Z : size.X;
+            var pieces = Math.Max(1, (int)MathF.Round(length / (width * 1.6f)));
+            var step = length / pieces;
+            for (var i = 0; i < pieces; i++)
+            {
+                var offset = ((i + 0.5f) * step) - (length / 2f);
+                var at = center + (alongX ? new Vector3(offset, 0f, 0f) : new Vector3(0f, 0f, offset));
+                var piece = alongX ? new Vector3(step - 0.3f, size.Y, size.Z) : new Vector3(size.X, size.Y, step - 0.3f);
+                s.Batch.BoxOnce(s.Materials.Rug, at, pieces == 1 ? size : piece);
+            }
         }
     }
 }

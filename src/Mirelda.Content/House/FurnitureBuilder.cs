@@ -28,6 +28,12 @@ public static class FurnitureBuilder
                 case "crate":
                     Crate(s, m);
                     break;
+                case "barrel":
+                    Barrel(s, m);
+                    break;
+                case "table" or "chair" or "bookcase" or "cabinet" or "stove" or "sofa" or "painting":
+                    AgainstWall(s, m);
+                    break;
                 default:
                     s.World.Log.Warning($"{s.Plan.File}: no furniture called '{m.Name}' (line {m.Line}); nothing built there.");
                     break;
@@ -79,6 +85,53 @@ public static class FurnitureBuilder
         s.Batch.Box(s.Materials.Trim, headAt - (toWall * 0.12f) + new Vector3(0f, floor + 1.4f, 0f), (across * Width) + (along * 0.2f) + new Vector3(0f, 2.8f, 0f));
         s.Batch.Box(s.Materials.Trim, headAt - (toWall * (Length - 0.12f)) + new Vector3(0f, floor + 0.9f, 0f), (across * Width) + (along * 0.2f) + new Vector3(0f, 1.8f, 0f));
         s.Solid("Bed", Tags.Untagged, centre + new Vector3(0f, floor + 0.7f, 0f), bedSize + new Vector3(0f, 1.4f, 0f), NavRole.Obstacle);
+    }
+
+    private static void AgainstWall(StoreyContext s, PlanMarker m)
+    {
+        var (dc, dr) = NearestWall(s.Plan, m.Column, m.Row);
+        var toWall = new Vector3(dc, 0f, -dr);
+        var half = s.Plan.CellSize / 2f;
+        var piece = new FurniturePiece(s, m.Position + (toWall * half) - new Vector3(0f, m.Position.Y, 0f), toWall);
+        var seed = (m.Column * 7) + (m.Row * 13);
+        switch (m.Name)
+        {
+            case "bookcase":
+                FurnitureShapes.Bookcase(piece, s.Materials, seed);
+                break;
+            case "cabinet":
+                FurnitureShapes.Cabinet(piece, s.Materials);
+                break;
+            case "stove":
+                FurnitureShapes.Stove(piece, s.Materials, s.Plan.Height);
+                break;
+            case "sofa":
+                FurnitureShapes.Sofa(piece, s.Materials);
+                break;
+            case "painting":
+                FurnitureShapes.Painting(piece, s.Materials, seed);
+                break;
+            case "table":
+                // Tables and chairs stand on their own cell, turned square to the nearest wall.
+                FurnitureShapes.Table(new FurniturePiece(s, m.Position - new Vector3(0f, m.Position.Y, 0f), toWall), s.Materials);
+                break;
+            default:
+                FurnitureShapes.Chair(new FurniturePiece(s, m.Position - new Vector3(0f, m.Position.Y, 0f), toWall), s.Materials);
+                break;
+        }
+    }
+
+    private static void Barrel(StoreyContext s, PlanMarker m)
+    {
+        var centre = m.Position + new Vector3(0f, 0.9f, 0f);
+        var cylinder = Engine.Rendering.Mesh.Create(Engine.Rendering.MeshKind.Cylinder);
+        s.Batch.Mesh(s.Materials.Trim, cylinder, Matrix4x4.CreateScale(1.5f, 0.9f, 1.5f) * Matrix4x4.CreateTranslation(centre));
+        foreach (var y in new[] { -0.55f, 0.55f })
+        {
+            s.Batch.Mesh(s.Materials.Iron, cylinder, Matrix4x4.CreateScale(1.56f, 0.06f, 1.56f) * Matrix4x4.CreateTranslation(centre + new Vector3(0f, y, 0f)));
+        }
+
+        s.Solid("Barrel", Tags.Untagged, centre, new Vector3(1.4f, 1.8f, 1.4f), NavRole.Obstacle);
     }
 
     private static void Crate(StoreyContext s, PlanMarker m)

@@ -72,6 +72,9 @@ public sealed class GeometryBatch
     /// <summary>An axis-aligned box with texture coordinates in metres.</summary>
     public void Box(Material material, Vector3 center, Vector3 size) => For(material).AddBox(center, size, 1f);
 
+    /// <summary>An axis-aligned box in one colour (multiplied with the material's), texture in metres.</summary>
+    public void Box(Material material, Vector3 center, Vector3 size, Vector4 color) => For(material).AddBox(center, size, 1f, color);
+
     /// <summary>A box whose every face shows the whole texture once (door leaves, rugs).</summary>
     public void BoxOnce(Material material, Vector3 center, Vector3 size) => For(material).AddBox(center, size, 0f);
 

@@ -12,6 +12,10 @@ public sealed class HouseMaterials
 {
     public Material Wallpaper { get; } = Textured("Wallpaper", HouseTextures.Wallpaper, 0.25f);
 
+    public Material WallpaperRed { get; } = Textured("WallpaperRed", HouseTextures.WallpaperRed, 0.25f);
+
+    public Material WallpaperBlue { get; } = Textured("WallpaperBlue", HouseTextures.WallpaperBlue, 0.25f);
+
     public Material Floorboards { get; } = Textured("Floorboards", HouseTextures.Floorboards, 0.25f);
 
     public Material Plaster { get; } = Textured("CeilingPlaster", HouseTextures.CeilingPlaster, 1f / 6f);
@@ -62,6 +66,9 @@ public sealed class HouseMaterials
         Color = new Vector4(1f, 0.78f, 0.45f, 1f),
         Emission = new Vector3(0.9f, 0.65f, 0.35f),
     };
+
+    /// <summary>Plain paint whose colour comes from the geometry (book spines, canvases, upholstery).</summary>
+    public Material Paint { get; } = new(ShaderLibrary.Default, "Paint");
 
     public Material Linen { get; } = new(ShaderLibrary.Default, "Linen") { Color = new Vector4(0.62f, 0.6f, 0.56f, 1f) };
 

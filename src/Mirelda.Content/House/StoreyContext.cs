@@ -31,6 +31,35 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
 
     public Material CeilingMaterial { get; } = materials.StoreyStyle(plan.Name).Ceiling;
 
+    /// <summary>
+    /// The paper of the room a cell belongs to: the galleries and large halls keep the storey's own,
+    /// smaller rooms take one of three colourings, so that rooms tell apart at a glance.
+    /// </summary>
+    public Material RoomWall(int column, int row)
+    {
+        if (WallMaterial != materials.Wallpaper)
+        {
+            return WallMaterial;
+        }
+
+        _rooms ??= RoomMap.Of(plan);
+        var room = _rooms.RoomAt(column, row);
+        if (room < 0 || _rooms.Size(room) > LargeRoomCells)
+        {
+            return WallMaterial;
+        }
+
+        return (room % 3) switch
+        {
+            0 => materials.WallpaperRed,
+            1 => materials.WallpaperBlue,
+            _ => WallMaterial,
+        };
+    }
+
+    private const int LargeRoomCells = 120;
+    private RoomMap? _rooms;
+
     /// <summary>Bottom and top of this storey's walls.</summary>
     public float Bottom => plan.FloorY - HouseDimensions.WallOverlap;
 

@@ -96,7 +96,7 @@ public static class WallBuilder
                     continue;
             }
 
-            var material = next.Kind == CellKind.Outside ? s.Materials.Facade : s.WallMaterial;
+            var material = next.Kind == CellKind.Outside ? s.Materials.Facade : s.RoomWall(c + dc, r + dr);
             if (window)
             {
                 s.Batch.WallFace(material, a, b, s.Bottom, sill, n);
@@ -184,12 +184,12 @@ public static class WallBuilder
 
         // The lintel's two faces, dressed by the side they face, and the architrave on room sides.
         var faces = door.AlongX
-            ? new[] { (new Vector3(x0, 0f, zn), new Vector3(x1, 0f, zn), Vector3.UnitZ, plan[c0, r0 - 1]), (new Vector3(x1, 0f, zs), new Vector3(x0, 0f, zs), -Vector3.UnitZ, plan[c0, r1]) }
-            : new[] { (new Vector3(x1, 0f, zn), new Vector3(x1, 0f, zs), Vector3.UnitX, plan[c1, r0]), (new Vector3(x0, 0f, zs), new Vector3(x0, 0f, zn), -Vector3.UnitX, plan[c0 - 1, r0]) };
-        foreach (var (a, b, n, facing) in faces)
+            ? new[] { (new Vector3(x0, 0f, zn), new Vector3(x1, 0f, zn), Vector3.UnitZ, c0, r0 - 1), (new Vector3(x1, 0f, zs), new Vector3(x0, 0f, zs), -Vector3.UnitZ, c0, r1) }
+            : new[] { (new Vector3(x1, 0f, zn), new Vector3(x1, 0f, zs), Vector3.UnitX, c1, r0), (new Vector3(x0, 0f, zs), new Vector3(x0, 0f, zn), -Vector3.UnitX, c0 - 1, r0) };
+        foreach (var (a, b, n, fc, fr) in faces)
         {
-            var outside = facing.Kind == CellKind.Outside;
-            s.Batch.WallFace(outside ? s.Materials.Facade : s.WallMaterial, a, b, top, s.Top, n);
+            var outside = plan.KindAt(fc, fr) == CellKind.Outside;
+            s.Batch.WallFace(outside ? s.Materials.Facade : s.RoomWall(fc, fr), a, b, top, s.Top, n);
             Architrave(s, a, b, n, floor, top);
         }
     }

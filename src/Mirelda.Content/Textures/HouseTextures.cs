@@ -11,6 +11,10 @@ namespace Mirelda.Content.Textures;
 public static class HouseTextures
 {
     private static readonly Lazy<Texture> WallpaperTex = new(() => WallpaperTexture.Create());
+    private static readonly Lazy<Texture> WallpaperRedTex = new(() =>
+        WallpaperTexture.Create("WallpaperRed", Rgb(88, 46, 42), Rgb(76, 38, 36), Rgb(138, 108, 78), 13));
+    private static readonly Lazy<Texture> WallpaperBlueTex = new(() =>
+        WallpaperTexture.Create("WallpaperBlue", Rgb(56, 64, 76), Rgb(48, 55, 66), Rgb(112, 112, 100), 17));
     private static readonly Lazy<Texture> FloorboardsTex = new(() => FloorboardTexture.Create());
     private static readonly Lazy<Texture> AtticPlanksTex = new(() =>
         FloorboardTexture.Create("AtticPlanks", planks: 5, baseColor: Rgb(112, 96, 76), seed: 30, wear: 0.6f));
@@ -31,6 +35,12 @@ public static class HouseTextures
 
     /// <summary>Faded green damask for the rooms and galleries.</summary>
     public static Texture Wallpaper => WallpaperTex.Value;
+
+    /// <summary>Faded oxblood paper for some of the smaller rooms.</summary>
+    public static Texture WallpaperRed => WallpaperRedTex.Value;
+
+    /// <summary>Grey-blue paper for others.</summary>
+    public static Texture WallpaperBlue => WallpaperBlueTex.Value;
 
     public static Texture Floorboards => FloorboardsTex.Value;
 

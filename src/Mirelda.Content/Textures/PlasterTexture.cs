@@ -35,7 +35,7 @@ public static class PlasterTexture
         }
 
         // Cracks: wandering lines that branch once.
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 4; i++)
         {
             var x = ValueNoise.Hash(i, 0, seed + 2) * size;
             var y = ValueNoise.Hash(i, 1, seed + 2) * size;
@@ -45,7 +45,7 @@ public static class PlasterTexture
                 angle += (ValueNoise.Hash(i, s + 3, seed + 3) - 0.5f) * 0.9f;
                 var nx = x + (MathF.Cos(angle) * 2f);
                 var ny = y + (MathF.Sin(angle) * 2f);
-                Line(t, x, y, nx, ny, Rgb(70, 66, 60), 0.6f);
+                Line(t, x, y, nx, ny, Rgb(96, 90, 82), 0.35f);
                 x = nx;
                 y = ny;
             }

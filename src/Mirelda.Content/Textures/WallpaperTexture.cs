@@ -7,12 +7,12 @@ namespace Mirelda.Content.Textures;
 /// <summary>Faded damask wallpaper: dark green stripes, a repeating leaf motif, damp stains and a grimy hem.</summary>
 public static class WallpaperTexture
 {
-    public static Texture Create(int size = 256)
+    public static Texture Create(int size = 256) => Create("Wallpaper", Rgb(62, 72, 58), Rgb(52, 60, 49), Rgb(104, 100, 74), 11, size);
+
+    /// <summary>The same paper in another colouring (its stains fall elsewhere with another seed).</summary>
+    public static Texture Create(string name, Vector3 ground, Vector3 stripe, Vector3 motif, int seed, int size = 256)
     {
-        var t = new Texture("Wallpaper", size, size);
-        var ground = Rgb(62, 72, 58);
-        var stripe = Rgb(52, 60, 49);
-        var motif = Rgb(104, 100, 74);
+        var t = new Texture(name, size, size);
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -40,8 +40,8 @@ public static class WallpaperTexture
                     c = Vector3.Lerp(c, motif, 0.4f);
                 }
 
-                var n = ValueNoise.Fractal(u, v, 4, 4, 11);
-                var stain = ValueNoise.Fractal(u, v, 2, 3, 12);
+                var n = ValueNoise.Fractal(u, v, 4, 4, seed);
+                var stain = ValueNoise.Fractal(u, v, 2, 3, seed + 1);
                 c *= 0.82f + (0.3f * n);
                 if (stain > 0.62f)
                 {

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Navigation;
+using Mirelda.Engine.Rendering;
+
+namespace Mirelda.Content.House;
+
+/// <summary>
+/// Places the boxes of one piece of furniture in a frame tied to the wall it stands against:
+/// <c>across</c> runs along the wall, <c>out</c> is the distance from the wall's face into the room,
+/// <c>up</c> the height above the floor. Pieces are written once in that frame and stand right by
+/// any wall.
+/// </summary>
+public sealed class FurniturePiece(StoreyContext s, Vector3 wallFace, Vector3 toWall)
+{
+    private readonly Vector3 _across = new(MathF.Abs(toWall.Z), 0f, MathF.Abs(toWall.X));
+
+    /// <summary>The world point of a frame point.</summary>
+    public Vector3 At(float across, float up, float outward) => wallFace + (_across * across) - (toWall * outward) + (Vector3.UnitY * (s.Plan.FloorY + up));
+
+    /// <summary>A box of the piece, centred at the frame point, sized along the wall, up, and out from it.</summary>
+    public void Box(Material material, float across, float up, float outward, float width, float height, float depth, Vector4? color = null)
+    {
+        var size = (_across * width) + (Vector3.UnitY * height) + (Abs(toWall) * depth);
+        if (color is { } c)
+        {
+            s.Batch.Box(material, At(across, up, outward), size, c);
+        }
+        else
+        {
+            s.Batch.Box(material, At(across, up, outward), size);
+        }
+    }
+
+    /// <summary>A collider over a part of the piece, for bodies and the navigation bake.</summary>
+    public void Solid(string name, float across, float up, float outward, float width, float height, float depth) =>
+        s.Solid(name, Tags.Untagged, At(across, up, outward), (_across * width) + (Vector3.UnitY * height) + (Abs(toWall) * depth), NavRole.Obstacle);
+
+    private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+}

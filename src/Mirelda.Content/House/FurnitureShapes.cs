@@ -1,0 +1,121 @@
+using System.Numerics;
+using Mirelda.Content.Textures;
+
+namespace Mirelda.Content.House;
+
+/// <summary>The furniture's shapes, each written in its wall frame (see <see cref="FurniturePiece"/>), at twice life size.</summary>
+public static class FurnitureShapes
+{
+    private static readonly Vector4[] Spines =
+    [
+        new(0.35f, 0.08f, 0.06f, 1f), new(0.12f, 0.18f, 0.1f, 1f), new(0.3f, 0.22f, 0.12f, 1f),
+        new(0.1f, 0.1f, 0.2f, 1f), new(0.42f, 0.36f, 0.26f, 1f), new(0.2f, 0.1f, 0.14f, 1f),
+    ];
+
+    public static void Bookcase(FurniturePiece p, HouseMaterials m, int seed)
+    {
+        const float W = 3.6f, H = 4.6f, D = 0.8f;
+        p.Box(m.Trim, -W / 2f + 0.08f, H / 2f, D / 2f, 0.16f, H, D);
+        p.Box(m.Trim, W / 2f - 0.08f, H / 2f, D / 2f, 0.16f, H, D);
+        p.Box(m.Trim, 0f, H - 0.08f, D / 2f, W, 0.16f, D + 0.1f);
+        p.Box(m.Trim, 0f, H / 2f, 0.04f, W, H, 0.08f);
+        for (var shelf = 0; shelf < 5; shelf++)
+        {
+            var y = 0.1f + (shelf * 0.9f);
+            p.Box(m.Trim, 0f, y, D / 2f, W - 0.2f, 0.1f, D);
+            if (shelf == 4)
+            {
+                continue;
+            }
+
+            // A row of books of uneven heights and colours, with a gap here and there.
+            var x = -W / 2f + 0.25f;
+            var i = 0;
+            while (x < (W / 2f) - 0.35f)
+            {
+                var h = ValueNoise.Hash(seed + shelf, i, 77);
+                var width = 0.12f + (0.1f * ValueNoise.Hash(seed, i + shelf, 78));
+                if (h > 0.08f)
+                {
+                    var height = 0.5f + (0.25f * h);
+                    p.Box(m.Paint, x + (width / 2f), y + 0.05f + (height / 2f), D * 0.55f, width * 0.92f, height, D * 0.7f, Spines[(i + shelf + seed) % Spines.Length]);
+                }
+
+                x += width + (h < 0.08f ? 0.3f : 0f);
+                i++;
+            }
+        }
+
+        p.Solid("Bookcase", 0f, H / 2f, D / 2f, W, H, D);
+    }
+
+    public static void Cabinet(FurniturePiece p, HouseMaterials m)
+    {
+        const float W = 3.2f, H = 1.9f, D = 1.0f;
+        p.Box(m.Trim, 0f, (H - 0.1f) / 2f + 0.15f, D / 2f, W, H - 0.25f, D);
+        p.Box(m.Trim, 0f, H, D / 2f + 0.05f, W + 0.2f, 0.12f, D + 0.1f);
+        p.Box(m.Iron, -0.08f, H * 0.55f, D + 0.01f, 0.04f, H * 0.7f, 0.04f);
+        p.Box(m.Brass, -0.3f, H * 0.6f, D + 0.04f, 0.1f, 0.1f, 0.08f);
+        p.Box(m.Brass, 0.14f, H * 0.6f, D + 0.04f, 0.1f, 0.1f, 0.08f);
+        p.Solid("Cabinet", 0f, H / 2f, D / 2f, W, H, D);
+    }
+
+    public static void Stove(FurniturePiece p, HouseMaterials m, float ceiling)
+    {
+        const float W = 2.6f, H = 1.8f, D = 1.4f;
+        p.Box(m.Iron, 0f, H / 2f, D / 2f + 0.1f, W, H, D);
+        p.Box(m.Iron, 0f, H + 0.05f, D / 2f + 0.1f, W + 0.15f, 0.1f, D + 0.15f);
+        p.Box(m.Brass, 0f, H * 0.45f, D + 0.82f - 0.7f, W * 0.5f, 0.08f, 0.06f);
+        p.Box(m.Iron, 0f, (H + ceiling) / 2f, 0.35f, 0.4f, ceiling - H, 0.4f);
+        p.Solid("Stove", 0f, H / 2f, D / 2f + 0.1f, W, H, D);
+    }
+
+    public static void Sofa(FurniturePiece p, HouseMaterials m)
+    {
+        const float W = 4.4f, D = 1.8f;
+        var cloth = new Vector4(0.32f, 0.08f, 0.08f, 1f);
+        p.Box(m.Paint, 0f, 0.65f, D / 2f + 0.1f, W - 0.6f, 0.5f, D - 0.2f, cloth);
+        p.Box(m.Paint, 0f, 1.3f, 0.35f, W, 1.6f, 0.5f, cloth * 0.85f);
+        p.Box(m.Paint, -W / 2f + 0.3f, 0.85f, D / 2f + 0.1f, 0.6f, 1.0f, D - 0.2f, cloth * 0.9f);
+        p.Box(m.Paint, W / 2f - 0.3f, 0.85f, D / 2f + 0.1f, 0.6f, 1.0f, D - 0.2f, cloth * 0.9f);
+        p.Box(m.Trim, 0f, 0.2f, D / 2f + 0.1f, W, 0.4f, D - 0.1f);
+        p.Solid("Sofa", 0f, 0.8f, D / 2f + 0.1f, W, 1.6f, D);
+    }
+
+    public static void Painting(FurniturePiece p, HouseMaterials m, int seed)
+    {
+        const float W = 2.0f, H = 2.6f, Y = 3.2f;
+        p.Box(m.Brass, 0f, Y, 0.06f, W + 0.3f, H + 0.3f, 0.12f);
+        var tone = 0.6f + (0.4f * ValueNoise.Hash(seed, 1, 81));
+        p.Box(m.Paint, 0f, Y, 0.12f, W, H, 0.04f, new Vector4(0.1f * tone, 0.08f * tone, 0.06f * tone, 1f));
+
+        // A pale sitter looking out of the dark: a head and shoulders.
+        p.Box(m.Paint, 0f, Y + 0.35f, 0.14f, 0.55f, 0.7f, 0.02f, new Vector4(0.55f, 0.48f, 0.4f, 1f) * tone);
+        p.Box(m.Paint, 0f, Y - 0.65f, 0.14f, 1.3f, 0.8f, 0.02f, new Vector4(0.16f, 0.12f, 0.14f, 1f));
+    }
+
+    public static void Table(FurniturePiece p, HouseMaterials m)
+    {
+        const float W = 3.6f, D = 2.2f, H = 1.6f;
+        p.Box(m.Trim, 0f, H - 0.08f, 0f, W, 0.16f, D);
+        foreach (var (a, o) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            p.Box(m.Trim, a * ((W / 2f) - 0.2f), (H - 0.16f) / 2f, o * ((D / 2f) - 0.2f), 0.18f, H - 0.16f, 0.18f);
+        }
+
+        p.Solid("Table", 0f, H / 2f, 0f, W, H, D);
+    }
+
+    public static void Chair(FurniturePiece p, HouseMaterials m)
+    {
+        const float S = 1.0f, Seat = 0.95f;
+        p.Box(m.Trim, 0f, Seat, 0f, S, 0.12f, S);
+        p.Box(m.Trim, 0f, Seat + 0.9f, -S / 2f + 0.06f, S, 1.6f, 0.1f);
+        foreach (var (a, o) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            p.Box(m.Trim, a * 0.42f, Seat / 2f, o * 0.42f, 0.1f, Seat, 0.1f);
+        }
+
+        p.Solid("Chair", 0f, 0.9f, 0f, S, 1.8f, S);
+    }
+}
