@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Mirelda.Content;
+using Mirelda.Engine.Core;
+
+namespace Mirelda.Bench;
+
+/// <summary>
+/// The cost of a frame of the real level, headless: the level is built, the opening plays until the
+/// controls arrive, the player walks a loop through rooms and storeys (10 s of warm-up, then 60 s
+/// measured at a fixed 1/60 s), and the figures are printed. Allocation is the runtime's counter for
+/// this thread over the measured frames.
+/// </summary>
+public static class FrameFigures
+{
+    private const float FrameTime = 1f / 60f;
+    private const float OpeningSeconds = 17.5f;
+    private const float WarmUpSeconds = 10f;
+    private const float MeasuredSeconds = 60f;
+
+    /// <summary>Ground-floor galleries and rooms, down to the cellar, and up to the upper floor.</summary>
+    private static readonly string[] Route =
+        ["Nav4", "Nav1", "Nav9", "Nav11", "Nav12", "Nav13", "Nav2", "Nav3", "Nav15", "Nav16", "Nav17", "Nav18", "Nav5", "Nav8", "Nav6", "Nav7", "Nav10"];
+
+    public static void Run(TextWriter output, string[] args)
+    {
+        var world = new World(seed: 1, scenes: GameScenes.CreateRegistry()) { FixedFrameTime = FrameTime };
+        var load = Stopwatch.StartNew();
+        world.LoadScene(GameScenes.Level);
+        world.Step(FrameTime);
+        load.Stop();
+
+        var player = world.Find("Player") ?? throw new InvalidOperationException("The level has no \"Player\".");
+        world.RunSeconds(OpeningSeconds);
+        var walker = new LevelWalker(world, player, Route);
+        Frames(world, walker, (int)(WarmUpSeconds / FrameTime), null);
+
+        var frames = (int)(MeasuredSeconds / FrameTime);
+        var ticks = new long[frames];
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Frames(world, walker, frames, ticks);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Array.Sort(ticks);
+        var toMicroseconds = 1_000_000.0 / Stopwatch.Frequency;
+        output.WriteLine($"load_ms={load.Elapsed.TotalMilliseconds:0}");
+        output.WriteLine($"frame_us_median={ticks[frames / 2] * toMicroseconds:0.0}");
+        output.WriteLine($"frame_us_p99={ticks[(int)(frames * 0.99)] * toMicroseconds:0.0}");
+        output.WriteLine($"alloc_bytes_per_frame={allocated / (double)frames:0.##}");
+        output.WriteLine($"objects={world.Objects.Count}");
+        output.WriteLine($"behaviours={world.Behaviours.Count}");
+        output.WriteLine($"route_corners={walker.Corners}");
+        output.WriteLine($"corners_passed={walker.Passed}");
+        output.WriteLine($"corners_skipped={walker.Skipped}");
+        output.WriteLine($"storey_span_m={walker.HighestY - walker.LowestY:0.0}");
+        output.WriteLine($"exceptions={world.ExceptionCount}");
+    }
+
+    private static void Frames(World world, LevelWalker walker, int count, long[]? ticks)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            walker.Steer(FrameTime);
+            var start = Stopwatch.GetTimestamp();
+            world.Step(FrameTime);
+            if (ticks is not null)
+            {
+                ticks[i] = Stopwatch.GetTimestamp() - start;
+            }
+        }
+    }
+}

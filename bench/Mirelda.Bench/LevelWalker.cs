@@ -1,0 +1,106 @@
+using System.Numerics;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Input;
+
+namespace Mirelda.Bench;
+
+/// <summary>
+/// Walks the player round the level as a player would: the route (navigation paths between the
+/// waypoints, worked out once, before anything is measured) is followed by turning the body toward
+/// the next corner and holding the stick forward through the scripted-stick input the desktop
+/// adapters read. A corner that cannot be reached within a few seconds is skipped.
+/// </summary>
+public sealed class LevelWalker
+{
+    private const float Reach = 1.6f;
+    private const float GiveUpSeconds = 4f;
+
+    private readonly World _world;
+    private readonly SimulatedInput _input;
+    private readonly SceneObject _player;
+    private readonly List<Vector3> _corners = [];
+    private int _next;
+    private float _sinceProgress;
+    private float _bestDistance = float.MaxValue;
+
+    public LevelWalker(World world, SceneObject player, IReadOnlyList<string> waypoints)
+    {
+        _world = world;
+        _player = player;
+        _input = new SimulatedInput(world.Input.Source);
+        world.Input.Source = _input;
+        var from = player.Transform.Position;
+        var leg = new List<Vector3>();
+        foreach (var name in waypoints)
+        {
+            var target = world.Find(name);
+            if (target is null)
+            {
+                continue;
+            }
+
+            leg.Clear();
+            world.Navigation.CalculatePath(from, target.Transform.Position, leg);
+            if (leg.Count > 0)
+            {
+                _corners.AddRange(leg);
+                from = leg[^1];
+            }
+        }
+    }
+
+    public int Corners => _corners.Count;
+
+    /// <summary>Corners reached or skipped so far, counting laps.</summary>
+    public int Passed { get; private set; }
+
+    public int Skipped { get; private set; }
+
+    /// <summary>The lowest and highest floor heights the player stood on.</summary>
+    public float LowestY { get; private set; } = float.MaxValue;
+
+    public float HighestY { get; private set; } = float.MinValue;
+
+    /// <summary>Steers for the coming frame.</summary>
+    public void Steer(float frameTime)
+    {
+        if (_corners.Count == 0)
+        {
+            return;
+        }
+
+        var position = _player.Transform.Position;
+        LowestY = MathF.Min(LowestY, position.Y);
+        HighestY = MathF.Max(HighestY, position.Y);
+        var target = _corners[_next];
+        var delta = new Vector2(target.X - position.X, target.Z - position.Z);
+        var distance = delta.Length();
+        if (distance < _bestDistance - 0.05f)
+        {
+            _bestDistance = distance;
+            _sinceProgress = 0f;
+        }
+        else
+        {
+            _sinceProgress += frameTime;
+        }
+
+        if (distance < Reach || _sinceProgress > GiveUpSeconds)
+        {
+            if (distance >= Reach)
+            {
+                Skipped++;
+            }
+
+            Passed++;
+            _next = (_next + 1) % _corners.Count;
+            _bestDistance = float.MaxValue;
+            _sinceProgress = 0f;
+            return;
+        }
+
+        var yaw = MathF.Atan2(delta.X, delta.Y) * Rotation.Rad2Deg;
+        _player.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        _input.Stick = new Vector2(0f, 1f);
+    }
+}
