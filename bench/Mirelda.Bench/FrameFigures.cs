@@ -17,9 +17,10 @@ public static class FrameFigures
     private const float WarmUpSeconds = 10f;
     private const float MeasuredSeconds = 60f;
 
-    /// <summary>Ground-floor galleries and rooms, down to the cellar, and up to the upper floor.</summary>
+    /// <summary>From the bedroom along the galleries, up to the upper floor, back down and into the
+    /// cellar, then round the ground floor's rooms.</summary>
     private static readonly string[] Route =
-        ["Nav4", "Nav1", "Nav9", "Nav11", "Nav12", "Nav13", "Nav2", "Nav3", "Nav15", "Nav16", "Nav17", "Nav18", "Nav5", "Nav8", "Nav6", "Nav7", "Nav10"];
+        ["Nav4", "Nav1", "Nav15", "Nav16", "Nav17", "Nav2", "Nav3", "Nav12", "Nav11", "Nav13", "Nav9", "Nav5", "Nav8", "Nav6", "Nav7", "Nav10"];
 
     public static void Run(TextWriter output, string[] args)
     {
@@ -31,6 +32,7 @@ public static class FrameFigures
 
         var player = world.Find("Player") ?? throw new InvalidOperationException("The level has no \"Player\".");
         world.RunSeconds(OpeningSeconds);
+        LevelWalker.OpenDoors(world);
         var walker = new LevelWalker(world, player, Route);
         Frames(world, walker, (int)(WarmUpSeconds / FrameTime), null);
 
@@ -39,20 +41,31 @@ public static class FrameFigures
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Frames(world, walker, frames, ticks);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var objects = world.Objects.Count;
+        var exceptions = world.ExceptionCount;
+        var behaviours = world.Behaviours.Count;
+
+        // A second load of the same level, with the code already compiled and the sounds made.
+        var warmLoad = Stopwatch.StartNew();
+        world.LoadScene(GameScenes.Level);
+        world.Step(FrameTime);
+        warmLoad.Stop();
 
         Array.Sort(ticks);
         var toMicroseconds = 1_000_000.0 / Stopwatch.Frequency;
         output.WriteLine($"load_ms={load.Elapsed.TotalMilliseconds:0}");
+        output.WriteLine($"load_ms_warm={warmLoad.Elapsed.TotalMilliseconds:0}");
         output.WriteLine($"frame_us_median={ticks[frames / 2] * toMicroseconds:0.0}");
         output.WriteLine($"frame_us_p99={ticks[(int)(frames * 0.99)] * toMicroseconds:0.0}");
         output.WriteLine($"alloc_bytes_per_frame={allocated / (double)frames:0.##}");
-        output.WriteLine($"objects={world.Objects.Count}");
-        output.WriteLine($"behaviours={world.Behaviours.Count}");
+        output.WriteLine($"objects={objects}");
+        output.WriteLine($"behaviours={behaviours}");
         output.WriteLine($"route_corners={walker.Corners}");
         output.WriteLine($"corners_passed={walker.Passed}");
         output.WriteLine($"corners_skipped={walker.Skipped}");
-        output.WriteLine($"storey_span_m={walker.HighestY - walker.LowestY:0.0}");
-        output.WriteLine($"exceptions={world.ExceptionCount}");
+        output.WriteLine($"lowest_y={walker.LowestY:0.0}");
+        output.WriteLine($"highest_y={walker.HighestY:0.0}");
+        output.WriteLine($"exceptions={exceptions}");
     }
 
     private static void Frames(World world, LevelWalker walker, int count, long[]? ticks)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Input;
+using Mirelda.Engine.Physics;
 
 namespace Mirelda.Bench;
 
@@ -8,7 +9,8 @@ namespace Mirelda.Bench;
 /// Walks the player round the level as a player would: the route (navigation paths between the
 /// waypoints, worked out once, before anything is measured) is followed by turning the body toward
 /// the next corner and holding the stick forward through the scripted-stick input the desktop
-/// adapters read. A corner that cannot be reached within a few seconds is skipped.
+/// adapters read. A corner already in plain view of the next is cut, and one that cannot be reached
+/// within a few seconds is skipped.
 /// </summary>
 public sealed class LevelWalker
 {
@@ -51,6 +53,29 @@ public sealed class LevelWalker
 
     public int Corners => _corners.Count;
 
+    /// <summary>Opens the way through every hinged door, as tapping them would once the doors work:
+    /// their leaves' colliders go off (the route is walked, not the doors).</summary>
+    public static int OpenDoors(World world)
+    {
+        var opened = 0;
+        foreach (var obj in world.Objects.All)
+        {
+            if (obj.Tag.StartsWith("door", StringComparison.Ordinal) || obj.Tag == "cellardoorclosed")
+            {
+                foreach (var c in obj.Components)
+                {
+                    if (c is Collider collider && !collider.IsTrigger)
+                    {
+                        collider.Enabled = false;
+                        opened++;
+                    }
+                }
+            }
+        }
+
+        return opened;
+    }
+
     /// <summary>Corners reached or skipped so far, counting laps.</summary>
     public int Passed { get; private set; }
 
@@ -70,6 +95,19 @@ public sealed class LevelWalker
         }
 
         var position = _player.Transform.Position;
+
+        // Cut corners that are in plain view on the same level, as a player would (never on stairs).
+        var eye = position + new Vector3(0f, 1.5f, 0f);
+        var after = (_next + 1) % _corners.Count;
+        if (after != 0 && MathF.Abs(_corners[after].Y - position.Y) < 0.5f && MathF.Abs(_corners[_next].Y - position.Y) < 0.5f &&
+            !_world.Physics.Linecast(eye, _corners[after] + new Vector3(0f, 1.5f, 0f)))
+        {
+            Passed++;
+            _next = after;
+            _bestDistance = float.MaxValue;
+            _sinceProgress = 0f;
+        }
+
         LowestY = MathF.Min(LowestY, position.Y);
         HighestY = MathF.Max(HighestY, position.Y);
         var target = _corners[_next];

@@ -23,5 +23,6 @@ public static class LevelScene
         PlayerBuilder.Build(world, spawn.Position);
         ScreenCanvasBuilder.Build(world);
         StartUp.Build(world, house);
+        PlayerStage.Build(world, house);
     }
 }

@@ -72,6 +72,8 @@ public sealed class Controls
         knobImage.Sprite = Sprites.FilledCircle(128);
         knobImage.Color = new Vector4(0.9f, 0.88f, 0.82f, 0.55f);
         var joystick = background.AddComponent<NewJoystickScript>();
+        joystick.bgImage = backgroundImage;
+        joystick.joystickImage = knobImage;
 
         // With an offset of 1 the knob stays under the finger up to the ring, where the push is full.
         joystick.offset = 1f;

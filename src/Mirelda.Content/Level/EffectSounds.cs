@@ -15,7 +15,20 @@ public static class EffectSounds
     /// <summary>The five piano keys: C, D, E flat, F and G below the middle of the keyboard.</summary>
     private static readonly float[] PianoKeys = [261.63f, 293.66f, 311.13f, 349.23f, 392.00f];
 
+    /// <summary>Every recipe name, so that all can be rendered at once.</summary>
+    public static readonly string[] Names =
+    [
+        "breath", "smash", "door-broken", "swing", "box-move", "locked", "box-break", "lock-open", "chest-open", "scary",
+        "piano-1", "piano-2", "piano-3", "piano-4", "piano-5", "lights-out", "key", "book-drop", "map-open", "map-close",
+        "paper", "iron-drop", "plank-break", "nos-laugh", "mirelda-pain", "mirelda-die",
+    ];
+
     public static SoundClip Get(string name) => SoundLibrary.Shared.Get("effect-" + name, () => Recipe(name));
+
+    /// <summary>Renders every effect not yet in the library, on all cores: the level loads faster than
+    /// if they were made one by one as the builder asks for them. Rendering is deterministic, so the
+    /// clips are the same either way.</summary>
+    public static void Prefetch() => Parallel.ForEach(Names, name => Get(name));
 
     public static void Fill(soundEffects effects)
     {

@@ -9,29 +9,30 @@ namespace Mirelda.Content.Level;
 /// </summary>
 public static class PlayerClips
 {
-    /// <summary>Waking on the bed: lying back, a first stir, sitting up, a look at the floor,
-    /// upright. It ends on the body's rest pose well before the controls arrive at 17 s.</summary>
-    public static AnimationClip WakeUp(Vector3 rest) =>
+    /// <summary>Coming to on the floor: lying on his back looking at the ceiling, a first stir,
+    /// sitting up, a look at the floor while getting up, upright at the eye. It ends on the rest pose
+    /// well before the controls arrive at 17 s. Offsets are from the eye, which rests 3.2 m up.</summary>
+    public static AnimationClip WakeUp() =>
         new AnimationClip("PlayerWakeUp")
-            .PositionKey("", 0f, rest + new Vector3(0f, -1.6f, -0.4f))
-            .EulerKey("", 0f, new Vector3(-78f, 0f, 6f))
-            .PositionKey("", 5.5f, rest + new Vector3(0f, -1.55f, -0.4f), Interpolation.Smooth)
-            .EulerKey("", 5.5f, new Vector3(-74f, -6f, 4f), Interpolation.Smooth)
-            .PositionKey("", 8.5f, rest + new Vector3(0f, -1.0f, 0f), Interpolation.Smooth)
-            .EulerKey("", 8.5f, new Vector3(-30f, -14f, 2f), Interpolation.Smooth)
-            .PositionKey("", 11f, rest + new Vector3(0f, -0.5f, 0.2f), Interpolation.Smooth)
-            .EulerKey("", 11f, new Vector3(24f, 10f, -2f), Interpolation.Smooth)
-            .PositionKey("", 13.5f, rest, Interpolation.Smooth)
+            .PositionKey("", 0f, new Vector3(0f, -2.7f, -0.3f))
+            .EulerKey("", 0f, new Vector3(-80f, 0f, 8f))
+            .PositionKey("", 5.5f, new Vector3(0f, -2.65f, -0.3f), Interpolation.Smooth)
+            .EulerKey("", 5.5f, new Vector3(-76f, -8f, 6f), Interpolation.Smooth)
+            .PositionKey("", 8.5f, new Vector3(0f, -1.9f, 0f), Interpolation.Smooth)
+            .EulerKey("", 8.5f, new Vector3(-35f, -15f, 3f), Interpolation.Smooth)
+            .PositionKey("", 11f, new Vector3(0f, -1.0f, 0.3f), Interpolation.Smooth)
+            .EulerKey("", 11f, new Vector3(25f, 10f, -2f), Interpolation.Smooth)
+            .PositionKey("", 13.5f, Vector3.Zero, Interpolation.Smooth)
             .EulerKey("", 13.5f, Vector3.Zero, Interpolation.Smooth);
 
     /// <summary>Collapsing to the floor, on his side.</summary>
-    public static AnimationClip Die(Vector3 rest) =>
+    public static AnimationClip Die() =>
         new AnimationClip("PlayerDie", WrapMode.Clamp)
-            .PositionKey("", 0f, rest)
+            .PositionKey("", 0f, Vector3.Zero)
             .EulerKey("", 0f, Vector3.Zero)
-            .PositionKey("", 0.6f, rest + new Vector3(0f, -0.8f, 0.2f), Interpolation.Smooth)
+            .PositionKey("", 0.6f, new Vector3(0f, -1.2f, 0.2f), Interpolation.Smooth)
             .EulerKey("", 0.6f, new Vector3(20f, 0f, 10f), Interpolation.Smooth)
-            .PositionKey("", 1.4f, rest + new Vector3(0f, -1.55f, 0.4f), Interpolation.Smooth)
+            .PositionKey("", 1.4f, new Vector3(0f, -2.6f, 0.4f), Interpolation.Smooth)
             .EulerKey("", 1.4f, new Vector3(-10f, 0f, 80f), Interpolation.Smooth);
 
     public static AnimationClip HeadBob()

@@ -12,21 +12,25 @@ namespace Mirelda.Content.Level;
 /// Puts the walking, looking and footsteps onto the player's skeleton ("Player" with "Body",
 /// "CheckGround", "Head", "HeadBob" and "Main Camera"): the controller (off until the opening hands
 /// it over), the look on the camera, the footstep source and its loops, the head-bob and sword-sway
-/// clips, and the body's wake-up and collapse clips. The head is hung under the body so that the
-/// body's clips carry the view: the player wakes lying on his bed and sits up.
+/// clips, and the body's wake-up and collapse clips. Those sit on "BodyPose", hung between the
+/// head-bob and the camera, so they carry the view: the player comes to lying on the floor by his
+/// bed, sits up and stands.
 /// </summary>
 public static class PlayerRig
 {
     /// <summary>Footstep loop volume: the player's own steps, heard the same everywhere.</summary>
     public const float FootstepVolume = 0.55f;
 
+    /// <summary>The object whose clips carry the view ("PlayerWakeUp", "PlayerDie").</summary>
+    public const string BodyPose = "BodyPose";
+
     public static FPSControllerNEW Build(World world, SceneObject player, Controls controls, SceneObject gameController, saveSensitivityData sensitivity)
     {
-        var body = player.FindChild("Body")!;
         var head = player.FindChild("Head")!;
-        head.Transform.SetParent(body.Transform, keepWorldPose: true);
         var headBob = head.FindChild("HeadBob")!;
         var camera = headBob.FindChild("Main Camera")!;
+        var body = world.CreateObject(BodyPose, headBob);
+        camera.Transform.SetParent(body.Transform, keepWorldPose: true);
 
         if (player.GetComponent<PlayerHealth>() is null)
         {
@@ -34,8 +38,8 @@ public static class PlayerRig
         }
 
         var bodyClips = body.AddComponent<AnimationPlayer>();
-        bodyClips.AddClip(PlayerClips.WakeUp(body.Transform.LocalPosition));
-        bodyClips.AddClip(PlayerClips.Die(body.Transform.LocalPosition));
+        bodyClips.AddClip(PlayerClips.WakeUp());
+        bodyClips.AddClip(PlayerClips.Die());
 
         var bob = headBob.AddComponent<AnimationPlayer>();
         bob.AddClip(PlayerClips.HeadBob());
@@ -63,6 +67,8 @@ public static class PlayerRig
 
         var controller = player.AddComponent<FPSControllerNEW>();
         controller.joystick = controls.Joystick;
+        controller.thisTransform = player;
+        controller.character = player.GetComponent<Engine.Physics.CharacterMover>()!;
         controller.cameraPivot = head;
         controller.footstepScriptHolder = stepsObject;
         controller.headBobAnimHolder = headBob;
@@ -76,6 +82,9 @@ public static class PlayerRig
         look.playerHead = head;
         look.playerActive = controls.LookArea;
         look.senseHolder = sensitivity.SceneObject;
+        look.SensData = sensitivity;
+        look._transformCache = camera;
+        look._parentTransformCache = camera.Transform.Parent?.SceneObject;
         return controller;
     }
 }

@@ -51,6 +51,11 @@ public class EndTrigger : Behaviour
 
     public SceneObject optionButton = null!;
 
+    /// <summary>The three hunting monsters.</summary>
+    public SceneObject NOS = null!;
+    public SceneObject spider1 = null!;
+    public SceneObject spider2 = null!;
+
     /// <summary>Request to start the final fight (set when the end book is taken).</summary>
     public bool startEndScene;
 

@@ -55,6 +55,7 @@ public class PlayerSoundsTests
         }
 
         Assert.Equal(clips.Count - 1, clips.Select(c => c.Name).Distinct().Count()); // the swing is shared
+        Assert.Equal(EffectSounds.Names.Length, clips.Select(c => c.Name).Distinct().Count());
     }
 
     private static float Peak(SoundClip clip)

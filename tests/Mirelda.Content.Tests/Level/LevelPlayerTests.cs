@@ -1,0 +1,55 @@
+using System.Numerics;
+using Mirelda.Engine.Audio;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Input;
+using Mirelda.Game.Player;
+using Mirelda.TestKit;
+
+namespace Mirelda.Content.Tests.Level;
+
+[Collection(StaticsCollection.Name)]
+public class LevelPlayerTests
+{
+    [Fact]
+    public void In_the_level_the_player_wakes_gets_the_controls_after_17_seconds_and_walks_with_footsteps()
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        var input = world.UseSimulatedInput();
+        world.LoadScene(GameScenes.Level);
+        var player = world.Find("Player")!;
+        var controller = player.GetComponent<FPSControllerNEW>()!;
+
+        world.RunSeconds(16.9f);
+        Assert.False(controller.Enabled);
+        Assert.Null(world.Find("JoystickParent"));
+        var start = player.Transform.Position;
+        Assert.InRange(start.Y, -0.4f, -0.2f);
+
+        world.RunSeconds(0.2f);
+        Assert.True(controller.Enabled);
+        Assert.NotNull(world.Find("JoystickParent"));
+        Assert.NotNull(world.Find("SwipeMovement"));
+
+        // Face into the bedroom (south) and walk a second.
+        player.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        input.HoldKey(Key.W);
+        world.RunSeconds(1f);
+        var moved = Vector3.Distance(start, player.Transform.Position);
+        Assert.InRange(moved, 3.4f, 4.2f);
+        var steps = player.FindChild("Footsteps")!.GetComponent<SoundSource>()!;
+        Assert.True(steps.IsPlaying);
+        Assert.StartsWith("footstep-", steps.Clip!.Name);
+        Assert.True(steps.Pitch == 1f);
+
+        input.ReleaseKey(Key.W);
+        world.RunSeconds(0.2f);
+        Assert.False(steps.IsPlaying);
+
+        foreach (var name in new[] { "NOS", "Spider1", "Spider2", "KeyCounter", "OptionButton", "GameController" })
+        {
+            Assert.Single(world.Objects.FindAll(name));
+        }
+
+        world.AssertNoExceptions();
+    }
+}
