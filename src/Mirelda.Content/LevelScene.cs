@@ -7,7 +7,7 @@ namespace Mirelda.Content;
 
 /// <summary>
 /// Builds the level scene: the manor from its plans, its grounds, light and fog, the player at
-/// "PlayerSpawn", the waypoints and trigger places, and the screen canvas with its layers.
+/// "PlayerSpawn", the waypoints and trigger places, and the screen canvas with its layers and the map screen's pictures.
 /// </summary>
 public static class LevelScene
 {
@@ -21,7 +21,8 @@ public static class LevelScene
         LevelLighting.Apply(world, house);
         var spawn = house.FindMarker("PlayerSpawn")!;
         PlayerBuilder.Build(world, spawn.Position);
-        ScreenCanvasBuilder.Build(world);
+        var canvas = ScreenCanvasBuilder.Build(world);
+        Maps.MapScreenBuilder.Build(world, canvas.FindChild("Panels")!, Maps.MapPictures.Default);
         StartUp.Build(world, house);
         PlayerStage.Build(world, house);
     }

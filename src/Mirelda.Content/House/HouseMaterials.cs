@@ -10,6 +10,12 @@ namespace Mirelda.Content.House;
 /// </summary>
 public sealed class HouseMaterials
 {
+    public HouseMaterials()
+    {
+    }
+
+    static HouseMaterials() => HouseTextures.Prepare();
+
     public Material Wallpaper { get; } = Textured("Wallpaper", HouseTextures.Wallpaper, 0.25f);
 
     public Material WallpaperRed { get; } = Textured("WallpaperRed", HouseTextures.WallpaperRed, 0.25f);

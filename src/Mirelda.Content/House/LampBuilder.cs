@@ -10,7 +10,7 @@ namespace Mirelda.Content.House;
 /// </summary>
 public static class LampBuilder
 {
-    private const float Drop = 1.8f;
+    private const float Drop = 1.0f;
 
     public static void Build(StoreyContext s, Mirelda.Engine.Core.SceneObject parent)
     {

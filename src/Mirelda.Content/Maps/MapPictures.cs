@@ -56,14 +56,18 @@ public sealed class MapPictures
         var upperFrame = FrameFor(house.Upper, house.Attic);
 
         var floor1 = Sheet("MapFloor1", 1);
-        MapPainter.DrawPlan(floor1, house.Cellar, cellarFrame, 0, MapPainter.Ink, 1);
-
         var floor2 = Sheet("MapFloor2", 2);
-        MapPainter.DrawPlan(floor2, house.Ground, groundFrame, 0, MapPainter.Ink, 2);
-
         var floor3 = Sheet("MapFloor3", 3);
-        MapPainter.DrawPlan(floor3, house.Upper, upperFrame, 0, MapPainter.Ink, 3);
-        MapPainter.DrawPlan(floor3, house.Attic, upperFrame, AtticShift, MapPainter.Ink * 1.6f, 4);
+
+        // The three sheets are independent pictures: drawn side by side, the same as one by one.
+        Parallel.Invoke(
+            () => MapPainter.DrawPlan(floor1, house.Cellar, cellarFrame, 0, MapPainter.Ink, 1),
+            () => MapPainter.DrawPlan(floor2, house.Ground, groundFrame, 0, MapPainter.Ink, 2),
+            () =>
+            {
+                MapPainter.DrawPlan(floor3, house.Upper, upperFrame, 0, MapPainter.Ink, 3);
+                MapPainter.DrawPlan(floor3, house.Attic, upperFrame, AtticShift, MapPainter.Ink * 1.6f, 4);
+            });
 
         var floor1Marked = Overlay("MapFloor1Marked");
         Mark(floor1Marked, house.Cellar, "PianoNote", cellarFrame, 0);

@@ -7,7 +7,40 @@ namespace Mirelda.Content.Maps;
 /// <summary>Old paper for the map: yellowed, mottled, foxed with brown spots, darker at the edges, folded in four.</summary>
 public static class PaperSheet
 {
+    private static readonly Dictionary<(int, int), byte[]> Bases = [];
+
     public static void Paint(Texture t, int seed)
+    {
+        // The paper's grain and folds are the same on every sheet of a size; only the stains differ.
+        byte[]? grain;
+        lock (Bases)
+        {
+            Bases.TryGetValue((t.Width, t.Height), out grain);
+        }
+
+        if (grain is null)
+        {
+            Grain(t);
+            lock (Bases)
+            {
+                Bases[(t.Width, t.Height)] = (byte[])t.Pixels.Clone();
+            }
+        }
+        else
+        {
+            grain.CopyTo(t.Pixels, 0);
+        }
+
+        for (var i = 0; i < 40; i++)
+        {
+            var px = ValueNoise.Hash(i, 0, seed + 1) * t.Width;
+            var py = ValueNoise.Hash(i, 1, seed + 1) * t.Height;
+            var r = 1.5f + (ValueNoise.Hash(i, 2, seed + 1) * (i < 4 ? 30f : 5f));
+            Spot(t, px, py, r, Rgb(150, 110, 60), i < 4 ? 0.18f : 0.35f);
+        }
+    }
+
+    private static void Grain(Texture t)
     {
         var paper = Rgb(214, 196, 154);
         for (var y = 0; y < t.Height; y++)
@@ -16,7 +49,7 @@ public static class PaperSheet
             {
                 var u = x / (float)t.Width;
                 var v = y / (float)t.Height;
-                var n = ValueNoise.Fractal(u, v, 6, 5, seed);
+                var n = ValueNoise.Fractal(u, v, 6, 5, 201);
                 var c = paper * (0.88f + (0.16f * n));
                 var edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
                 c *= 0.72f + (0.28f * MathF.Min(1f, edge * 9f));
@@ -32,14 +65,6 @@ public static class PaperSheet
 
                 Put(t, x, y, c);
             }
-        }
-
-        for (var i = 0; i < 40; i++)
-        {
-            var px = ValueNoise.Hash(i, 0, seed + 1) * t.Width;
-            var py = ValueNoise.Hash(i, 1, seed + 1) * t.Height;
-            var r = 1.5f + (ValueNoise.Hash(i, 2, seed + 1) * (i < 4 ? 30f : 5f));
-            Spot(t, px, py, r, Rgb(150, 110, 60), i < 4 ? 0.18f : 0.35f);
         }
     }
 

@@ -33,6 +33,21 @@ public static class HouseTextures
     private static readonly Lazy<Texture> PlasterTex = new(() => PlasterTexture.Create());
     private static readonly Lazy<Texture> RugTex = new(() => RugTexture.Create());
 
+    /// <summary>
+    /// Draws every texture not yet drawn, side by side on the thread pool: each picture is a pure
+    /// function of its recipe, so the result is the same as drawing them one after another, only
+    /// the first level load is shorter.
+    /// </summary>
+    public static void Prepare()
+    {
+        Lazy<Texture>[] all =
+        [
+            WallpaperTex, WallpaperRedTex, WallpaperBlueTex, FloorboardsTex, AtticPlanksTex, DarkWoodTex, CellarStoneTex,
+            FacadeStoneTex, RoofSlateTex, CellarEarthTex, GardenEarthTex, DoorPaintTex, LockedDoorPaintTex, PlasterTex, RugTex,
+        ];
+        Parallel.ForEach(all, lazy => _ = lazy.Value);
+    }
+
     /// <summary>Faded green damask for the rooms and galleries.</summary>
     public static Texture Wallpaper => WallpaperTex.Value;
 
