@@ -91,7 +91,9 @@ public static class DesktopRunner
                 }
 
                 world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var stepStart = Stopwatch.GetTimestamp();
                 world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+                var stepEnd = Stopwatch.GetTimestamp();
                 frames++;
                 audio.Pump();
                 UpdatePointerCapture(world, input, focused);
@@ -122,9 +124,15 @@ public static class DesktopRunner
                         error.Length == 0 ? $"Screenshot saved to {shot}." : $"Screenshot not saved: {error}.");
                 }
 
+                // The software renderer does most of its work when the picture is handed over, so
+                // the drawing's share is measured up to the end of the frame, not the last call.
                 Raylib.EndDrawing();
                 var now = Stopwatch.GetTimestamp();
-                stats?.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, frame.DrawCalls);
+                stats?.Add(
+                    Stopwatch.GetElapsedTime(last, now).TotalMilliseconds,
+                    Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalMilliseconds,
+                    Stopwatch.GetElapsedTime(stepEnd, now).TotalMilliseconds,
+                    frame.DrawCalls);
                 last = now;
             }
 

@@ -23,6 +23,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightColor;
     private readonly int _lightDir;
     private readonly int _fog;
+    private readonly int _colDiffuse;
+    private readonly int _texture0;
 
     public unsafe LitShader()
     {
@@ -45,6 +47,8 @@ internal sealed class LitShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(Program, "lightColor");
         _lightDir = Raylib.GetShaderLocation(Program, "lightDir");
         _fog = Raylib.GetShaderLocation(Program, "fog");
+        _colDiffuse = Raylib.GetShaderLocation(Program, "colDiffuse");
+        _texture0 = Raylib.GetShaderLocation(Program, "texture0");
     }
 
     public Raylib_cs.Shader Program { get; }
@@ -81,6 +85,22 @@ internal sealed class LitShader : IDisposable
         var offset = material.MainTextureOffset;
         Raylib.SetShaderValue(Program, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
     }
+
+    /// <summary>For geometry already in world space, with the program bound: model and normal
+    /// matrices are the identity and <paramref name="viewProjection"/> (raylib's layout) is the whole
+    /// transform.</summary>
+    public unsafe void SetWorldSpace(Matrix4x4 viewProjection)
+    {
+        Rlgl.SetUniformMatrix(Program.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        Rlgl.SetUniformMatrix(Program.Locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(Program.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+        var slot = 0;
+        Rlgl.SetUniform(_texture0, &slot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>The material colour, as raylib would set it from the material's first map.</summary>
+    public void SetColor(Vector4 color) =>
+        Raylib.SetShaderValue(Program, _colDiffuse, Vector4.Clamp(color, Vector4.Zero, Vector4.One), ShaderUniformDataType.Vec4);
 
     public void Dispose() => Raylib.UnloadShader(Program);
 }

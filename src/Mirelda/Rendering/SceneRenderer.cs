@@ -105,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Dispose();
     }
 
-    private void DrawStatics(ViewVolume volume, Vector3 eye)
+    private unsafe void DrawStatics(ViewVolume volume, Vector3 eye)
     {
         _visible.Clear();
         var chunks = _statics.Chunks;
@@ -129,20 +129,43 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _visible.Sort(NearFirst);
-        var identity = Matrix4x4.Identity;
+        if (_visible.Count == 0)
+        {
+            return;
+        }
+
+        // Static chunks sit in world space, so one view-projection serves them all: they are drawn
+        // straight from their vertex arrays, with material values set only when the material
+        // changes. raylib's DrawMesh would set every matrix and map for each of hundreds of chunks,
+        // which costs the software renderer more than the drawing of a far-off chunk itself.
+        Rlgl.DrawRenderBatchActive();
+        var program = _lit.Program;
+        Rlgl.EnableShader(program.Id);
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _lit.SetWorldSpace(viewProjection);
+        Rlgl.ActiveTextureSlot(0);
         EngineMaterial? current = null;
         foreach (var (index, _) in _visible)
         {
             var (material, chunk) = chunks[index];
             if (!ReferenceEquals(material, current))
             {
-                Prepare(material);
+                _lit.SetSurface(material);
+                _lit.SetColor(material.Color);
+                Rlgl.EnableTexture(_textures.Get(material.MainTexture).Id);
                 current = material;
             }
 
-            Raylib.DrawMesh(chunk.Mesh, _material, identity);
-            DrawCalls++;
+            if (Rlgl.EnableVertexArray(chunk.Mesh.VaoId))
+            {
+                Rlgl.DrawVertexArrayElements(0, chunk.Mesh.TriangleCount * 3, null);
+                DrawCalls++;
+            }
         }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     private void DrawMoving(RenderSettings rendering, ViewVolume volume, Vector3 eye)

@@ -7,7 +7,7 @@ namespace Mirelda.App.Rendering;
 
 /// <summary>
 /// Level geometry merged by material and place, in memory (<see cref="StaticBatches"/> uploads
-/// it): the triangles of every live static renderer are carried into the world, sorted into the cells of a coarse grid (a room wide, a storey high) by
+/// it): the triangles of every live static renderer are carried into the world, sorted into the cells of a coarse grid (a few rooms wide, two storeys high) by
 /// their centres, and each cell's triangles of one material are packed into as few chunks as 16-bit
 /// indices allow. Compact chunks let the ones out of the picture be skipped and the rest be drawn
 /// near to far, so the software renderer shades fewer hidden pixels; builders that hand over a
@@ -15,11 +15,12 @@ namespace Mirelda.App.Rendering;
 /// </summary>
 internal sealed class StaticMerge
 {
-    /// <summary>Width and depth of a grid cell in metres: about a room of the manor.</summary>
-    public const float CellSize = 16f;
+    /// <summary>Width and depth of a grid cell in metres: a few rooms of the manor. Smaller cells cull
+    /// more closely but cost a draw call each, and a view of the whole house from outside draws them all.</summary>
+    public const float CellSize = 32f;
 
-    /// <summary>Height of a grid cell: one storey.</summary>
-    public const float CellHeight = 6f;
+    /// <summary>Height of a grid cell: two storeys.</summary>
+    public const float CellHeight = 12f;
 
     private readonly MeshPacker _packer = new();
     private readonly Dictionary<EngineMaterial, List<MeshRenderer>> _groups = new(ReferenceEqualityComparer.Instance);
