@@ -48,7 +48,6 @@ public static class WallpaperTexture
                     c = Vector3.Lerp(c, Rgb(70, 58, 36), (stain - 0.62f) * 1.6f);
                 }
 
-                c *= 0.9f + (0.1f * (1f - v));
                 Put(t, x, y, c);
             }
         }
