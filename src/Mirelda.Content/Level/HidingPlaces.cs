@@ -27,7 +27,13 @@ public static class HidingPlaces
     /// <summary>Only windows this close to a bed get a curtain.</summary>
     public const float CurtainReach = 14f;
 
-    private static readonly Material Cloth = new(null, "Curtain") { Color = new Vector4(0.32f, 0.06f, 0.07f, 1f), Shininess = 4f };
+    private const int Folds = 6;
+
+    private static readonly Material Cloth = new(null, "Curtain") { Color = new Vector4(0.3f, 0.05f, 0.06f, 1f), Shininess = 4f };
+
+    private static readonly Material ClothShade = new(null, "CurtainShade") { Color = new Vector4(0.2f, 0.03f, 0.04f, 1f), Shininess = 4f };
+
+    private static readonly Material Rail = new(null, "CurtainRail") { Color = new Vector4(0.12f, 0.08f, 0.05f, 1f), Shininess = 30f };
 
     public static int Build(World world, HousePlans house, SceneObject nos, SceneObject spider1, SceneObject spider2)
     {
@@ -41,13 +47,26 @@ public static class HidingPlaces
             }
         }
 
+        var solids = new List<Collider>();
+        foreach (var obj in world.Objects.All)
+        {
+            foreach (var c in obj.Components)
+            {
+                if (c is Collider { IsTrigger: false } solid and not CharacterMover)
+                {
+                    solids.Add(solid);
+                }
+            }
+        }
+
         var count = 0;
         foreach (var (centre, size) in beds)
         {
-            var floorY = centre.Y - (size.Y / 2f);
+            var storey = StoreyOf(house, centre.Y);
+            var floorY = storey?.FloorY ?? centre.Y - (size.Y / 2f);
             Volume(world, parent, "HideByBed", new Vector3(centre.X, floorY, centre.Z), new Vector3(size.X + (2f * BedMargin), 4f, size.Z + (2f * BedMargin)), nos, spider1, spider2);
             count++;
-            if (NearestWindow(house, centre) is { } window)
+            if (storey is not null && NearestWindow(storey, centre, solids) is { } window)
             {
                 Curtain(world, parent, window.Position, window.Inward, window.CellSize, floorY, nos, spider1, spider2);
                 count++;
@@ -64,22 +83,35 @@ public static class HidingPlaces
         var drape = world.CreateObject("Curtain", parent);
         drape.Transform.Position = new Vector3(wallFace.X, floorY + 2.6f, wallFace.Z) + (inward * CurtainGap);
         drape.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < Folds; i++)
         {
-            // A few folds, alternately forward and back, so the drape reads as cloth.
-            var fold = world.CreateObject("Fold", drape);
-            fold.Transform.LocalPosition = new Vector3(((i - 2) * CurtainWidth / 5f), 0f, (i % 2) * 0.12f);
-            fold.Transform.LocalScale = new Vector3(CurtainWidth / 5f * 1.05f, 5.2f, 0.08f);
-            var renderer = fold.AddComponent<MeshRenderer>();
-            renderer.Mesh = Mesh.Create(MeshKind.Box);
-            renderer.SharedMaterial = Cloth;
-            renderer.Static = true;
+            // Folds alternately forward and back, in two shades, so the drape reads as heavy cloth.
+            Drape(world, drape, new Vector3((i - ((Folds - 1) / 2f)) * CurtainWidth / Folds, 0f, (i % 2) * 0.18f), new Vector3(CurtainWidth / Folds * 1.1f, 5.2f, 0.1f), i % 2 == 0 ? Cloth : ClothShade);
         }
+
+        // The drape's sides run back to the wall, closing the alcove, and a rail carries it all.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Drape(world, drape, new Vector3(side * CurtainWidth / 2f, 0f, -CurtainGap / 2f), new Vector3(0.1f, 5.2f, CurtainGap), ClothShade);
+        }
+
+        Drape(world, drape, new Vector3(0f, 2.7f, -CurtainGap / 2f), new Vector3(CurtainWidth + 0.3f, 0.16f, CurtainGap + 0.2f), Rail);
 
         var gapCentre = wallFace + (inward * (CurtainGap / 2f));
         var volume = Volume(world, parent, "HideBehindCurtain", new Vector3(gapCentre.X, floorY, gapCentre.Z), Vector3.One, nos, spider1, spider2);
         volume.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         volume.GetComponent<BoxCollider>()!.Size = new Vector3(CurtainWidth, 4f, CurtainGap);
+    }
+
+    private static void Drape(World world, SceneObject curtain, Vector3 localCentre, Vector3 size, Material material)
+    {
+        var part = world.CreateObject("Drape", curtain);
+        part.Transform.LocalPosition = localCentre;
+        part.Transform.LocalScale = size;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Create(MeshKind.Box);
+        renderer.SharedMaterial = material;
+        renderer.Static = true;
     }
 
     private static SceneObject Volume(World world, SceneObject parent, string name, Vector3 floorCentre, Vector3 size, SceneObject nos, SceneObject spider1, SceneObject spider2)
@@ -99,22 +131,23 @@ public static class HidingPlaces
     }
 
     // The window cell of the bed's storey nearest to the bed, with the direction into the room.
-    private static (Vector3 Position, Vector3 Inward, float CellSize)? NearestWindow(HousePlans house, Vector3 bed)
+    // The storey whose floor and ceiling hold a height.
+    private static FloorPlan? StoreyOf(HousePlans house, float y)
     {
         FloorPlan? storey = null;
         foreach (var plan in house.Storeys)
         {
-            if (bed.Y >= plan.FloorY - 0.5f && bed.Y < plan.CeilingY)
+            if (y >= plan.FloorY - 0.5f && y < plan.CeilingY)
             {
                 storey = plan;
             }
         }
 
-        if (storey is null)
-        {
-            return null;
-        }
+        return storey;
+    }
 
+    private static (Vector3 Position, Vector3 Inward, float CellSize)? NearestWindow(FloorPlan storey, Vector3 bed, List<Collider> solids)
+    {
         (Vector3, Vector3, float)? best = null;
         var bestDistance = CurtainReach;
         for (var r = 0; r < storey.Rows; r++)
@@ -128,7 +161,7 @@ public static class HidingPlaces
 
                 var centre = storey.CellCenter(c, r);
                 var distance = Vector2.Distance(new Vector2(centre.X, centre.Z), new Vector2(bed.X, bed.Z));
-                if (distance >= bestDistance || Inward(storey, c, r) is not { } inward)
+                if (distance >= bestDistance || Inward(storey, c, r) is not { } inward || !AlcoveIsFree(storey, centre, inward, solids))
                 {
                     continue;
                 }
@@ -139,6 +172,31 @@ public static class HidingPlaces
         }
 
         return best;
+    }
+
+    // Whether the space between the drape and the window is clear of furniture, so the player can
+    // stand in it (the wall it hangs on and the floor and ceiling are left out of the test).
+    private static bool AlcoveIsFree(FloorPlan storey, Vector3 window, Vector3 inward, List<Collider> solids)
+    {
+        var across = new Vector3(MathF.Abs(inward.Z), 0f, MathF.Abs(inward.X));
+        var near = window + (inward * ((storey.CellSize / 2f) + 0.1f));
+        var far = window + (inward * ((storey.CellSize / 2f) + CurtainGap + 0.4f));
+        var half = across * ((CurtainWidth / 2f) + 0.3f);
+        var min = Vector3.Min(near, far) - half;
+        var max = Vector3.Max(near, far) + half;
+        min.Y = storey.FloorY + 0.1f;
+        max.Y = storey.FloorY + 4f;
+        foreach (var solid in solids)
+        {
+            var bMin = solid.BoundsMin;
+            var bMax = solid.BoundsMax;
+            if (bMin.X < max.X && bMax.X > min.X && bMin.Y < max.Y && bMax.Y > min.Y && bMin.Z < max.Z && bMax.Z > min.Z)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // Which neighbour of a window cell is the room (a floor or rug cell); plan rows run south.

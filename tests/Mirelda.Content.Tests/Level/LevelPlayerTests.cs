@@ -52,4 +52,21 @@ public class LevelPlayerTests
 
         world.AssertNoExceptions();
     }
+
+    [Fact]
+    public void The_level_has_floor_triggers_at_the_stair_ends_and_hiding_places_by_beds_and_behind_curtains()
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+
+        Assert.NotNull(world.Find("Floor1Trigger")!.GetComponent<floor1Trigger>());
+        Assert.NotNull(world.Find("Floor2TriggerCellar")!.GetComponent<floor2Trigger>());
+        Assert.NotNull(world.Find("Floor2TriggerHall")!.GetComponent<floor2Trigger>());
+        Assert.NotNull(world.Find("Floor3TriggerHall")!.GetComponent<floor3Trigger>());
+        Assert.NotNull(world.Find("Floor3TriggerAttic")!.GetComponent<floor3Trigger>());
+        Assert.Equal(world.Objects.FindAll("Bed").Count, world.Objects.FindAll("HideByBed").Count);
+        Assert.NotEmpty(world.Objects.FindAll("HideBehindCurtain"));
+        Assert.All(world.Objects.FindAll("HideBehindCurtain"), v => Assert.NotNull(v.GetComponent<playerHiding>()));
+        Assert.NotNull(world.Find("MapFloorCheck")!.GetComponent<checkplayerFloor>());
+    }
 }
