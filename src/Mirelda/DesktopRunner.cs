@@ -3,6 +3,7 @@ using Mirelda.App.Audio;
 using Mirelda.App.Input;
 using Mirelda.App.Rendering;
 using Mirelda.Engine.Core;
+using Mirelda.Engine.Input;
 using Raylib_cs;
 
 namespace Mirelda.App;
@@ -83,7 +84,6 @@ public static class DesktopRunner
                     }
                 }
 
-                HandleWindowKeys(world, display);
                 if (Raylib.IsWindowFocused() != focused)
                 {
                     focused = !focused;
@@ -94,6 +94,7 @@ public static class DesktopRunner
                 var stepStart = Stopwatch.GetTimestamp();
                 world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
                 var stepEnd = Stopwatch.GetTimestamp();
+                HandleWindowKeys(world, display, frame);
                 frames++;
                 audio.Pump();
                 UpdatePointerCapture(world, input, focused);
@@ -116,7 +117,7 @@ public static class DesktopRunner
                     break;
                 }
 
-                if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                if (world.Input.GetKeyDown(Key.F12))
                 {
                     var shot = Screenshots.NewPath();
                     world.Log.Write(
@@ -150,10 +151,19 @@ public static class DesktopRunner
         return exit != CommandLine.ExitOk ? exit : finish;
     }
 
-    private static void HandleWindowKeys(World world, DisplaySettings display)
+    private static void HandleWindowKeys(World world, DisplaySettings display, FrameDrawer frame)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        // F7 and F8 make the picture darker or brighter, so the dark stays readable on any monitor.
+        // The keys are read from the world's input, so an input script can press them too.
+        var input = world.Input;
+        var step = input.GetKeyDown(Key.F7) ? -10 : input.GetKeyDown(Key.F8) ? 10 : 0;
+        if (step != 0)
+        {
+            frame.ShowNotice($"Brightness {display.StepBrightness(step)}%");
+        }
+
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
             display.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

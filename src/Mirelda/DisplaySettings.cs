@@ -23,8 +23,21 @@ public sealed class DisplaySettings
     /// <summary>The 3D pass's fraction of the window's size, 0.25..1.</summary>
     public float RenderScale => Math.Clamp(Read(RenderScaleKey, DefaultRenderScalePercent), 25, 100) / 100f;
 
+    public const int MinBrightness = 50;
+    public const int MaxBrightness = 250;
+
     /// <summary>Brightness as a gamma exponent: 1 is neutral, above 1 lifts the dark.</summary>
-    public float Gamma => Math.Clamp(Read(BrightnessKey, 100), 50, 250) / 100f;
+    public float Gamma => BrightnessPercent / 100f;
+
+    public int BrightnessPercent => Math.Clamp(Read(BrightnessKey, 100), MinBrightness, MaxBrightness);
+
+    /// <summary>Moves the brightness by <paramref name="percent"/> within its bounds and stores it; returns the new value.</summary>
+    public int StepBrightness(int percent)
+    {
+        var value = Math.Clamp(BrightnessPercent + percent, MinBrightness, MaxBrightness);
+        _settings.SetInt(BrightnessKey, value);
+        return value;
+    }
 
     public bool Fullscreen
     {

@@ -54,6 +54,9 @@ public sealed class WindowOptionsTests
         var display = new DisplaySettings(settings);
         Assert.Equal(expectedScale, display.RenderScale, 3);
         Assert.Equal(expectedGamma, display.Gamma, 3);
+        Assert.Equal(Math.Clamp((int)Math.Round(expectedGamma * 100) + 10, 50, 250), display.StepBrightness(10));
+        Assert.Equal(DisplaySettings.MinBrightness, display.StepBrightness(-1000));
+        Assert.Equal(DisplaySettings.MinBrightness, settings.GetInt(DisplaySettings.BrightnessKey));
         display.Fullscreen = true;
         Assert.Equal(1, settings.GetInt(DisplaySettings.FullscreenKey));
     }

@@ -14,6 +14,8 @@ internal sealed class FrameDrawer : IDisposable
     private readonly ScreenPass _screen = new();
     private readonly UiRenderer _ui;
     private float _grainSeed;
+    private string? _notice;
+    private int _noticeFrames;
 
     public FrameDrawer(Log log)
     {
@@ -23,6 +25,13 @@ internal sealed class FrameDrawer : IDisposable
 
     /// <summary>Draw calls of the last frame: the 3D pass's, the screen pass, and the UI's batch.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Shows a short line of the window's own (brightness, say) for a second or two.</summary>
+    public void ShowNotice(string text)
+    {
+        _notice = text;
+        _noticeFrames = 90;
+    }
 
     public void Draw(World world, float renderScale, float gamma)
     {
@@ -36,6 +45,11 @@ internal sealed class FrameDrawer : IDisposable
         _grainSeed = (_grainSeed + 0.6180339f) % 1f;
         _screen.Present(w, h, gamma, _grainSeed);
         _ui.Draw(world, _textures);
+        if (_noticeFrames > 0 && _notice is not null)
+        {
+            _noticeFrames--;
+            _ui.DrawNotice(_notice, w, Math.Min(1f, _noticeFrames / 20f));
+        }
         DrawCalls = _scene.DrawCalls + 2;
         if (_textures.Frame % TextureSweepFrames == 0)
         {

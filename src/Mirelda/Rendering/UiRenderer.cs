@@ -65,6 +65,14 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>A line centred near the top of the window over a dark band.</summary>
+    public void DrawNotice(string text, int windowWidth, float alpha)
+    {
+        var rect = new PixelRect((windowWidth / 2f) - 180f, 24f, 360f, 44f);
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToColor(new Vector4(0f, 0f, 0f, 0.6f * alpha)));
+        _layout.Draw(this, _fonts.For(26f, FontStyle.Normal), text, rect, 26f, TextAlignment.MiddleCenter, false, ToColor(new Vector4(0.95f, 0.9f, 0.8f, alpha)));
+    }
+
     public void Dispose() => _fonts.Dispose();
 
     private void DrawImage(PixelRect rect, Mirelda.Engine.Rendering.Texture? sprite, Color color, bool preserveAspect, TextureCache textures)
