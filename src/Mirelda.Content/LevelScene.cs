@@ -17,7 +17,11 @@ public static class LevelScene
         NavigationSetup.Apply(world.Navigation.Settings);
         var materials = new HouseMaterials();
         HouseBuilder.Build(world, house, materials, interior: true);
-        GroundsBuilder.Build(world, world.CreateObject("Grounds"), materials);
+        var outside = world.CreateObject("Outside");
+        GroundsBuilder.Build(world, outside, materials);
+
+        // Seen from the upper windows, the lower wings need their roofs.
+        RoofBuilder.Build(world, outside, house, materials);
         LevelLighting.Apply(world, house);
         var spawn = house.FindMarker("PlayerSpawn")!;
         PlayerBuilder.Build(world, spawn.Position);

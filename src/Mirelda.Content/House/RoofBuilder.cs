@@ -8,7 +8,7 @@ namespace Mirelda.Content.House;
 /// <summary>
 /// Slate roofs for the view from outside: wherever a storey has nothing above it, a gabled roof
 /// runs along each rectangle of its footprint, with chimneys at the ends of the long ones. The
-/// level never shows them (its ceilings close the rooms), so only the menu builds them.
+/// level needs them where an upper window looks down on a lower wing, and the menu's view shows them all.
 /// </summary>
 public static class RoofBuilder
 {
