@@ -15,9 +15,9 @@ internal sealed class ContactPair
         }
     }
 
-    public Collider A { get; }
+    public Collider A { get; private set; }
 
-    public Collider B { get; }
+    public Collider B { get; private set; }
 
     public bool IsTrigger { get; }
 
@@ -34,6 +34,17 @@ internal sealed class ContactPair
     public Collision? ForA { get; }
 
     public Collision? ForB { get; }
+
+    /// <summary>Makes a retired trigger pair the new pair of <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public ContactPair Reuse(Collider a, Collider b)
+    {
+        A = a;
+        B = b;
+        SeenStep = 0;
+        Fresh = true;
+        Alive = true;
+        return this;
+    }
 
     public static long KeyOf(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;

@@ -7,14 +7,17 @@ namespace Mirelda.Engine.Physics;
 /// marked each step; at the end of the step new pairs enter, old ones stay, and pairs no longer
 /// touching leave. A pair whose collider stops being live is dropped without a leave event.
 /// Events are queued first and delivered after, so a handler that switches things off cannot
-/// disturb the bookkeeping of the same step.
+/// disturb the bookkeeping of the same step. Trigger pairs that end are kept and reused once no
+/// queued event can name them any more, so walking in and out of trigger volumes allocates nothing.
 /// </summary>
 internal sealed class ContactTracker
 {
     private readonly World _world;
-    private readonly Dictionary<long, ContactPair> _pairs = [];
-    private readonly List<ContactPair> _scratch = [];
-    private readonly List<ContactEvent> _events = [];
+    private readonly Dictionary<long, ContactPair> _pairs = new(64);
+    private readonly List<ContactPair> _scratch = new(32);
+    private readonly List<ContactEvent> _events = new(32);
+    private readonly List<ContactPair> _retired = new(32);
+    private readonly Stack<ContactPair> _spareTriggerPairs = new(32);
 
     public ContactTracker(World world) => _world = world;
 
@@ -35,7 +38,7 @@ internal sealed class ContactTracker
                 pair.Alive = false;
             }
 
-            pair = new ContactPair(a, b, isTrigger);
+            pair = isTrigger && _spareTriggerPairs.Count > 0 ? _spareTriggerPairs.Pop().Reuse(a, b) : new ContactPair(a, b, isTrigger);
             _pairs[key] = pair;
         }
 
@@ -67,6 +70,7 @@ internal sealed class ContactTracker
         {
             pair.Alive = false;
             _pairs.Remove(ContactPair.KeyOf(pair.A, pair.B));
+            _retired.Add(pair);
         }
 
         _scratch.Clear();
@@ -101,6 +105,7 @@ internal sealed class ContactTracker
         {
             _pairs.Remove(ContactPair.KeyOf(pair.A, pair.B));
             pair.Alive = false;
+            _retired.Add(pair);
             if (Live(pair.A) && Live(pair.B))
             {
                 _events.Add(new ContactEvent(pair, ContactPhase.Leave));
@@ -114,6 +119,17 @@ internal sealed class ContactTracker
         }
 
         _events.Clear();
+
+        // No event names a retired pair now: trigger pairs may be handed out again.
+        foreach (var pair in _retired)
+        {
+            if (pair.IsTrigger)
+            {
+                _spareTriggerPairs.Push(pair);
+            }
+        }
+
+        _retired.Clear();
     }
 
     private static bool Live(Collider c) => c.LiveIndex >= 0;

@@ -121,4 +121,48 @@ public class TriggerTests
         world.RunFrames(3);
         Assert.Empty(onVolume.Events);
     }
+
+    [Fact]
+    public void Walking_in_and_out_of_volumes_again_and_again_reports_each_pass_and_allocates_nothing()
+    {
+        var world = TestWorlds.Create();
+        world.Floor();
+        var first = world.Box("First", new Vector3(0, 1.5f, 3), new Vector3(4, 3, 1), trigger: true).SceneObject;
+        var second = world.Box("Second", new Vector3(0, 1.5f, 7), new Vector3(4, 3, 1), trigger: true).SceneObject;
+        var counter = world.Mover(new Vector3(0, 0, 0)).SceneObject.AddComponent<ContactCounter>();
+        var player = counter.SceneObject;
+
+        // One lap: through both volumes and back to the start, teleporting home.
+        void Lap()
+        {
+            for (var z = 0f; z <= 10f; z += 0.25f)
+            {
+                player.Transform.Position = new Vector3(0, 0, z);
+                world.RunFrames(2);
+            }
+
+            player.Transform.Position = Vector3.Zero;
+            world.RunFrames(2);
+        }
+
+        Lap();
+        var bytes = Mirelda.Engine.Tests.Animation.Allocations.LeastOf(3, Lap);
+
+        Assert.Equal((8, 8), (counter.Enters, counter.Leaves));
+        Assert.Equal(0, bytes);
+        _ = first;
+        _ = second;
+    }
+
+    /// <summary>Counts trigger events without allocating.</summary>
+    private sealed class ContactCounter : Behaviour
+    {
+        public int Enters { get; private set; }
+
+        public int Leaves { get; private set; }
+
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+
+        protected internal override void OnTriggerLeave(Collider other) => Leaves++;
+    }
 }
