@@ -32,6 +32,13 @@ public sealed class FurniturePiece(StoreyContext s, Vector3 wallFace, Vector3 to
         }
     }
 
+    /// <summary>A mesh of the piece (a primitive), centred at the frame point and scaled along the wall, up, and out.</summary>
+    public void Shape(Material material, Mesh mesh, float across, float up, float outward, float width, float height, float depth)
+    {
+        var scale = (_across * width) + (Vector3.UnitY * height) + (Abs(toWall) * depth);
+        s.Batch.Mesh(material, mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(At(across, up, outward)));
+    }
+
     /// <summary>A collider over a part of the piece, for bodies and the navigation bake.</summary>
     public void Solid(string name, float across, float up, float outward, float width, float height, float depth) =>
         s.Solid(name, Tags.Untagged, At(across, up, outward), (_across * width) + (Vector3.UnitY * height) + (Abs(toWall) * depth), NavRole.Obstacle);

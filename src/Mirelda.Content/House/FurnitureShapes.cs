@@ -6,6 +6,8 @@ namespace Mirelda.Content.House;
 /// <summary>The furniture's shapes, each written in its wall frame (see <see cref="FurniturePiece"/>), at twice life size.</summary>
 public static class FurnitureShapes
 {
+    private static readonly Lazy<Engine.Rendering.Mesh> Sphere = new(() => Engine.Rendering.Mesh.Create(Engine.Rendering.MeshKind.Sphere));
+
     private static readonly Vector4[] Spines =
     [
         new(0.35f, 0.08f, 0.06f, 1f), new(0.12f, 0.18f, 0.1f, 1f), new(0.3f, 0.22f, 0.12f, 1f),
@@ -89,9 +91,10 @@ public static class FurnitureShapes
         var tone = 0.6f + (0.4f * ValueNoise.Hash(seed, 1, 81));
         p.Box(m.Paint, 0f, Y, 0.12f, W, H, 0.04f, new Vector4(0.1f * tone, 0.08f * tone, 0.06f * tone, 1f));
 
-        // A pale sitter looking out of the dark: a head and shoulders.
-        p.Box(m.Paint, 0f, Y + 0.35f, 0.14f, 0.55f, 0.7f, 0.02f, new Vector4(0.55f, 0.48f, 0.4f, 1f) * tone);
-        p.Box(m.Paint, 0f, Y - 0.65f, 0.14f, 1.3f, 0.8f, 0.02f, new Vector4(0.16f, 0.12f, 0.14f, 1f));
+        // A pale sitter looking out of the dark: an oval face over dark shoulders.
+        p.Shape(m.Linen, Sphere.Value, 0f, Y + 0.35f, 0.14f, 0.5f, 0.7f, 0.04f);
+        p.Shape(m.Iron, Sphere.Value, 0f, Y - 0.75f, 0.14f, 1.4f, 1.0f, 0.03f);
+        p.Box(m.Paint, 0f, Y - 1.0f, 0.15f, 1.5f, 0.55f, 0.02f, new Vector4(0.12f, 0.1f, 0.12f, 1f));
     }
 
     public static void Table(FurniturePiece p, HouseMaterials m)
