@@ -14,6 +14,9 @@ public static class LevelScene
     public static void Build(World world)
     {
         var house = HousePlans.Default;
+
+        // The map sheets take a while to draw the first time; they are drawn alongside the house.
+        var maps = Task.Run(() => Maps.MapPictures.Default);
         NavigationSetup.Apply(world.Navigation.Settings);
         var materials = new HouseMaterials();
         HouseBuilder.Build(world, house, materials, interior: true);
@@ -26,7 +29,7 @@ public static class LevelScene
         var spawn = house.FindMarker("PlayerSpawn")!;
         PlayerBuilder.Build(world, spawn.Position);
         var canvas = ScreenCanvasBuilder.Build(world);
-        Maps.MapScreenBuilder.Build(world, canvas.FindChild("Panels")!, Maps.MapPictures.Default);
+        Maps.MapScreenBuilder.Build(world, canvas.FindChild("Panels")!, maps.Result);
         StartUp.Build(world, house);
         PlayerStage.Build(world, house);
     }

@@ -25,7 +25,8 @@ public static class HouseBuilder
         foreach (var plan in house.Storeys)
         {
             var storey = world.CreateObject(Capitalised(plan.Name), shell);
-            var s = new StoreyContext(world, house, plan, materials, batch, storey);
+            // Only the level is walked: the menu's view of the house gives the navigation nothing to bake.
+            var s = new StoreyContext(world, house, plan, materials, batch, storey) { Navigable = interior };
             FloorBuilder.Build(s);
             WallBuilder.Build(s);
             CeilingBuilder.Build(s);

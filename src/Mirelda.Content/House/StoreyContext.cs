@@ -25,6 +25,9 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
 
     public SceneObject Parent => parent;
 
+    /// <summary>Whether the navigation bake sees this house (the menu's view of it has no walkers).</summary>
+    public bool Navigable { get; init; } = true;
+
     public Material WallMaterial { get; } = materials.StoreyStyle(plan.Name).Wall;
 
     public Material FloorMaterial { get; } = materials.StoreyStyle(plan.Name).Floor;
@@ -79,7 +82,7 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
         obj.Transform.Position = center;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = size;
-        box.NavRole = role;
+        box.NavRole = Navigable ? role : NavRole.Ignored;
         return obj;
     }
 
