@@ -35,6 +35,9 @@ internal sealed class ContactPair
 
     public Collision? ForB { get; }
 
+    /// <summary>A trigger pair not yet in use: <see cref="Reuse"/> gives it its colliders.</summary>
+    public static ContactPair Spare() => new(null!, null!, isTrigger: true) { Alive = false };
+
     /// <summary>Makes a retired trigger pair the new pair of <paramref name="a"/> and <paramref name="b"/>.</summary>
     public ContactPair Reuse(Collider a, Collider b)
     {

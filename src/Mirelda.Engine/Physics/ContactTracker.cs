@@ -19,7 +19,16 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> _retired = new(32);
     private readonly Stack<ContactPair> _spareTriggerPairs = new(32);
 
-    public ContactTracker(World world) => _world = world;
+    public ContactTracker(World world)
+    {
+        _world = world;
+
+        // A few spare trigger pairs from the start, so the first volumes walked into cost nothing either.
+        for (var i = 0; i < 16; i++)
+        {
+            _spareTriggerPairs.Push(ContactPair.Spare());
+        }
+    }
 
     public int StepNumber { get; private set; }
 
