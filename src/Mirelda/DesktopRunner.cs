@@ -91,6 +91,7 @@ public static class DesktopRunner
                 }
 
                 world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                world.Screen.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
                 var stepStart = Stopwatch.GetTimestamp();
                 world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
                 var stepEnd = Stopwatch.GetTimestamp();
