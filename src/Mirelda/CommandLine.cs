@@ -124,6 +124,11 @@ public static class CommandLine
         HelpName = "DEGREES",
     };
 
+    private static readonly Option<bool> UncappedOption = new("--uncapped")
+    {
+        Description = "Draw as fast as the machine can, ignoring the game's frame rate and vertical sync (for measuring with --stats).",
+    };
+
     private static readonly Option<bool> TestRoomOption = new("--test-room")
     {
         Description = "Start in the renderer's test room instead of a game scene (for checking the picture and its cost).",
@@ -133,7 +138,7 @@ public static class CommandLine
     public static RootCommand CreateRoot()
     {
         var root = new RootCommand("Mirelda: wake in a dark manor, hide from what hunts you, and find the way out.");
-        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption, ScriptOption, DumpStateOption, FullscreenOption, RenderScaleOption, StatsOption, ScreenshotOption, ScreenshotAtOption, ViewOption, FacingOption, TestRoomOption })
+        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption, ScriptOption, DumpStateOption, FullscreenOption, RenderScaleOption, StatsOption, ScreenshotOption, ScreenshotAtOption, ViewOption, FacingOption, UncappedOption, TestRoomOption })
         {
             root.Options.Add(option);
         }
@@ -162,9 +167,9 @@ public static class CommandLine
                 result.AddError("--at goes with --screenshot.");
             }
 
-            if (headless && (result.GetResult(ScreenshotOption) is not null || result.GetValue(FullscreenOption) || result.GetResult(RenderScaleOption) is not null))
+            if (headless && (result.GetResult(ScreenshotOption) is not null || result.GetValue(FullscreenOption) || result.GetResult(RenderScaleOption) is not null || result.GetValue(UncappedOption)))
             {
-                result.AddError("--screenshot, --fullscreen and --render-scale need the window, not --headless.");
+                result.AddError("--screenshot, --fullscreen, --render-scale and --uncapped need the window, not --headless.");
             }
 
             if (result.GetValue(ScreenshotOption) is { } shot && string.IsNullOrWhiteSpace(shot))
@@ -201,6 +206,7 @@ public static class CommandLine
         ScreenshotAt = result.GetValue(ScreenshotAtOption) ?? 2f,
         View = result.GetValue(ViewOption),
         Facing = result.GetValue(FacingOption),
+        Uncapped = result.GetValue(UncappedOption),
         TestRoom = result.GetValue(TestRoomOption),
     };
 

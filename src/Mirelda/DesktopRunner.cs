@@ -33,7 +33,7 @@ public static class DesktopRunner
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (world.Time.VSyncCount > 0)
+        if (world.Time.VSyncCount > 0 && !options.Uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -65,13 +65,13 @@ public static class DesktopRunner
             var last = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !hooks.ShouldStop)
             {
-                if (world.Time.TargetFrameRate != targetFps)
+                if (world.Time.TargetFrameRate != targetFps && !options.Uncapped)
                 {
                     targetFps = world.Time.TargetFrameRate;
                     Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 0);
                 }
 
-                if ((world.Time.VSyncCount > 0) != vsync)
+                if ((world.Time.VSyncCount > 0) != vsync && !options.Uncapped)
                 {
                     vsync = !vsync;
                     if (vsync)

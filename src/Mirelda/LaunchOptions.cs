@@ -56,6 +56,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="View"/>: degrees from north toward east.</summary>
     public float Facing { get; init; }
 
+    /// <summary>Ignore the game's frame rate and vertical sync, to measure how fast frames can be drawn.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Start in the renderer's test room, which the game's scene list does not hold.</summary>
     public bool TestRoom { get; init; }
 }

@@ -11,6 +11,7 @@ public sealed class WindowOptionsTests
     [InlineData(new[] { "--at", "3" }, "--at goes with --screenshot")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "need the window")]
     [InlineData(new[] { "--headless", "--render-scale", "0.5" }, "need the window")]
+    [InlineData(new[] { "--headless", "--uncapped" }, "need the window")]
     [InlineData(new[] { "--screenshot", "a.png", "--at", "-1" }, "--at")]
     public void Bad_window_options_are_refused_with_a_message(string[] args, string message)
     {
@@ -23,13 +24,13 @@ public sealed class WindowOptionsTests
     [Fact]
     public void Window_options_reach_the_launch_options()
     {
-        var parse = CommandLine.CreateRoot().Parse(["--render-scale", "0.5", "--screenshot", "x/y.png", "--at", "4.5", "--stats", "--fullscreen"]);
+        var parse = CommandLine.CreateRoot().Parse(["--render-scale", "0.5", "--screenshot", "x/y.png", "--at", "4.5", "--stats", "--fullscreen", "--uncapped"]);
         Assert.Empty(parse.Errors);
         var options = CommandLine.ToOptions(parse);
         Assert.Equal(0.5f, options.RenderScale);
         Assert.Equal("x/y.png", options.ScreenshotPath);
         Assert.Equal(4.5f, options.ScreenshotAt);
-        Assert.True(options.Stats && options.Fullscreen);
+        Assert.True(options.Stats && options.Fullscreen && options.Uncapped);
         Assert.Equal(2f, CommandLine.ToOptions(CommandLine.CreateRoot().Parse(["--screenshot", "a.png"])).ScreenshotAt);
     }
 
