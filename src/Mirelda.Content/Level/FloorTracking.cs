@@ -1,6 +1,5 @@
 using Mirelda.Content.Maps;
 using Mirelda.Engine.Core;
-using Mirelda.Engine.UI;
 using Mirelda.Game.Player;
 
 namespace Mirelda.Content.Level;
@@ -8,8 +7,8 @@ namespace Mirelda.Content.Level;
 /// <summary>
 /// Which map floor the player is on: the floor-trigger behaviours on the trigger places at the
 /// stair ends (floor 1 the cellar, floor 2 the ground floor, floor 3 the upper floor and the attic),
-/// and the map panel's six pictures (three plans, three marker sheets) that
-/// <see cref="checkplayerFloor"/> switches. The panel starts hidden; the map button shows it.
+/// and the switch of the map screen's six pictures (three plans, three marker sheets, built with
+/// the map screen) by <see cref="checkplayerFloor"/>.
 /// </summary>
 public static class FloorTracking
 {
@@ -23,7 +22,7 @@ public static class FloorTracking
         ("Floor3TriggerAttic", 3),
     ];
 
-    public static checkplayerFloor Build(World world, SceneObject gameController, SceneObject panelsLayer)
+    public static checkplayerFloor? Build(World world, SceneObject gameController)
     {
         foreach (var (place, floor) in Triggers)
         {
@@ -50,35 +49,20 @@ public static class FloorTracking
 
         // The plans lie in the map panel, which the map button shows; the behaviour that switches them
         // sits outside it, so the right plan is ready the moment the map opens.
-        var pictures = MapPictures.Default;
-        var screen = world.CreateObject("Map", panelsLayer);
-        screen.AddComponent<UiRect>().Place(new(0.5f), new(0.5f), new(0f, 10f), new(MapPictures.Width, MapPictures.Height));
+        if (world.Objects.FindAll(MapScreenBuilder.MapName) is not [var screen, ..])
+        {
+            world.Log.Error("The level has no map screen: the map cannot follow the floors.");
+            return null;
+        }
+
         var map = world.CreateObject("MapFloorCheck").AddComponent<checkplayerFloor>();
-        map.map1 = Sheet(world, screen, "Map1", pictures.Floor1);
-        map.map2 = Sheet(world, screen, "Map2", pictures.Floor2);
-        map.map3 = Sheet(world, screen, "Map3", pictures.Floor3);
-        map.map1Markerad = Sheet(world, screen, "Map1Markerad", pictures.Floor1Marked);
-        map.map3Markerad1 = Sheet(world, screen, "Map3Markerad1", pictures.Floor3MarkedBookshelf);
-        map.map3Markerad2 = Sheet(world, screen, "Map3Markerad2", pictures.Floor3MarkedPiano);
+        map.map1 = screen.FindChild("map1")!;
+        map.map2 = screen.FindChild("map2")!;
+        map.map3 = screen.FindChild("map3")!;
+        map.map1Markerad = screen.FindChild("map1Markerad")!;
+        map.map3Markerad1 = screen.FindChild("map3Markerad1")!;
+        map.map3Markerad2 = screen.FindChild("map3Markerad2")!;
         map.floorCheckHolder = gameController;
-
-        // The player wakes on the ground floor; until he takes a stair the map shows it.
-        map.map1.SetActive(false);
-        map.map3.SetActive(false);
-        map.map1Markerad.SetActive(false);
-        map.map3Markerad1.SetActive(false);
-        map.map3Markerad2.SetActive(false);
-        screen.SetActive(false);
         return map;
-    }
-
-    private static SceneObject Sheet(World world, SceneObject screen, string name, Engine.Rendering.Texture picture)
-    {
-        var sheet = world.CreateObject(name, screen);
-        sheet.AddComponent<UiRect>().Fill();
-        var image = sheet.AddComponent<UiImage>();
-        image.Sprite = picture;
-        image.RaycastTarget = false;
-        return sheet;
     }
 }

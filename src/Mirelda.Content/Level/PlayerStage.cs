@@ -53,7 +53,7 @@ public static class PlayerStage
         var spider1 = Hunter<AIfollow2>(world, "Spider1");
         var spider2 = Hunter<AIfollow3>(world, "Spider2");
         HidingPlaces.Build(world, house, nos, spider1, spider2);
-        FloorTracking.Build(world, gameController, canvas.FindChild("Panels")!);
+        FloorTracking.Build(world, gameController);
 
         var director = gameController.GetComponent<EndTrigger>() ?? gameController.AddComponent<EndTrigger>();
         director.gameController = gameController;

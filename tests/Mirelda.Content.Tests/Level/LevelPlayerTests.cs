@@ -67,6 +67,8 @@ public class LevelPlayerTests
         Assert.Equal(world.Objects.FindAll("Bed").Count, world.Objects.FindAll("HideByBed").Count);
         Assert.NotEmpty(world.Objects.FindAll("HideBehindCurtain"));
         Assert.All(world.Objects.FindAll("HideBehindCurtain"), v => Assert.NotNull(v.GetComponent<playerHiding>()));
-        Assert.NotNull(world.Find("MapFloorCheck")!.GetComponent<checkplayerFloor>());
+        var mapCheck = world.Find("MapFloorCheck")!.GetComponent<checkplayerFloor>()!;
+        var map = Assert.Single(world.Objects.FindAll("Map"));
+        Assert.True(mapCheck.map3Markerad2.Transform.IsChildOf(map.Transform));
     }
 }
