@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Numerics;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Audio;
@@ -16,7 +17,7 @@ namespace Mirelda.Game.Player;
 /// falling speed and directly), an exact diagonal moves at 1 m/s, and sideways steps from rest leave
 /// the footstep loop silent.</para>
 /// </summary>
-public class FPSControllerNEW : Behaviour
+public class FPSControllerNEW : Behaviour, IStateReporter
 {
     private const float FloorRayLength = 5f;
 
@@ -157,5 +158,18 @@ public class FPSControllerNEW : Behaviour
         footsteps.woodWalk = wood;
         footsteps.concreteWalk = concrete;
         footsteps.mattaWalk = matta;
+    }
+
+    /// <summary>Where the player is and how he moves, for the end-of-run state dump.</summary>
+    public virtual void WriteState(Utf8JsonWriter writer)
+    {
+        var p = Transform.Position;
+        writer.WriteNumber("x", MathF.Round(p.X, 2));
+        writer.WriteNumber("y", MathF.Round(p.Y, 2));
+        writer.WriteNumber("z", MathF.Round(p.Z, 2));
+        writer.WriteNumber("yaw", MathF.Round(Transform.EulerAngles.Y, 1));
+        writer.WriteBoolean("grounded", character.IsGrounded);
+        writer.WriteNumber("stickX", joystick.inputDir.X);
+        writer.WriteNumber("stickY", joystick.inputDir.Y);
     }
 }

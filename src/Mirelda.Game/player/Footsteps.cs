@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
@@ -12,7 +13,7 @@ namespace Mirelda.Game.Player;
 /// surface switches the loop at once. The loop's speed follows the walking rate through the pitch
 /// the controller sets on this object's sound source.
 /// </summary>
-public class Footsteps : Behaviour
+public class Footsteps : Behaviour, IStateReporter
 {
     /// <summary>Carries the level's director (<c>EndTrigger</c>).</summary>
     public SceneObject gameController = null!;
@@ -125,5 +126,15 @@ public class Footsteps : Behaviour
         source.Clip = clip;
         source.Play();
         playing = true;
+    }
+
+    /// <summary>The surface and the loop, for the end-of-run state dump.</summary>
+    public virtual void WriteState(Utf8JsonWriter writer)
+    {
+        writer.WriteBoolean("isWalking", isWalking);
+        writer.WriteString("surface", sandWalk ? "sand" : woodWalk ? "wood" : concreteWalk ? "concrete" : mattaWalk ? "matta" : "none");
+        var source = Source;
+        writer.WriteString("loop", source.IsPlaying ? source.Clip?.Name : null);
+        writer.WriteNumber("pitch", source.Pitch);
     }
 }

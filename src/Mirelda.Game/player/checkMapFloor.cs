@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Mirelda.Engine.Core;
 
 namespace Mirelda.Game.Player;
@@ -7,7 +8,7 @@ namespace Mirelda.Game.Player;
 /// still open. The floor triggers keep at most one floor flag set; the note flags are written when
 /// notes are read and hints used. It has no steps of its own: the map screen reads it every frame.
 /// </summary>
-public class checkMapFloor : Behaviour
+public class checkMapFloor : Behaviour, IStateReporter
 {
     public bool playerFloor1;
     public bool playerFloor2;
@@ -21,4 +22,13 @@ public class checkMapFloor : Behaviour
 
     /// <summary>The piano hint is open.</summary>
     public bool havethirdLapp;
+
+    /// <summary>The record, for the end-of-run state dump.</summary>
+    public virtual void WriteState(Utf8JsonWriter writer)
+    {
+        writer.WriteNumber("floor", playerFloor1 ? 1 : playerFloor2 ? 2 : playerFloor3 ? 3 : 0);
+        writer.WriteBoolean("haveFirstLapp", haveFirstLapp);
+        writer.WriteBoolean("havesecondLapp", havesecondLapp);
+        writer.WriteBoolean("havethirdLapp", havethirdLapp);
+    }
 }
