@@ -71,4 +71,33 @@ public class LevelPlayerTests
         var map = Assert.Single(world.Objects.FindAll("Map"));
         Assert.True(mapCheck.map3Markerad2.Transform.IsChildOf(map.Transform));
     }
+
+    [Theory]
+    [InlineData("HouseFloor", "footstep-concrete")]
+    [InlineData("Matta", "footstep-rug")]
+    [InlineData("CellarFloor", "footstep-sand")]
+    [InlineData("VindFloor", "footstep-wood")]
+    public void Walking_on_each_floor_of_the_manor_plays_its_own_footsteps(string floor, string loop)
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+        world.RunSeconds(17.2f);
+        var player = world.Find("Player")!;
+        var steps = player.FindChild("Footsteps")!.GetComponent<SoundSource>()!;
+
+        // The middle of the largest piece of that floor with nothing lying on it there.
+        var spot = world.Objects.FindAll(floor).Select(o => o.GetComponent<Engine.Physics.Collider>()!)
+            .OrderByDescending(c => (c.BoundsMax.X - c.BoundsMin.X) * (c.BoundsMax.Z - c.BoundsMin.Z))
+            .Select(c => new Vector3((c.BoundsMin.X + c.BoundsMax.X) / 2f, c.BoundsMax.Y + 0.05f, (c.BoundsMin.Z + c.BoundsMax.Z) / 2f))
+            .First(p => world.Physics.Raycast(p + new Vector3(0f, 3f, 0f), -Vector3.UnitY, 4f, out var hit) && hit.Name == floor);
+        player.GetComponent<Engine.Physics.CharacterMover>()!.Warp(spot);
+        var stick = world.Find("Joystick")!.GetComponent<NewJoystickScript>()!;
+        stick.inputDir = new Vector2(0f, 0.3f);
+        world.RunSeconds(0.3f);
+
+        Assert.True(steps.IsPlaying, $"no footsteps on {floor}");
+        Assert.Equal(loop, steps.Clip!.Name);
+        Assert.Equal(0.6f, steps.Pitch, 3);
+        world.AssertNoExceptions();
+    }
 }
