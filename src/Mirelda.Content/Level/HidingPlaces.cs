@@ -62,7 +62,7 @@ public static class HidingPlaces
         var count = 0;
         foreach (var (centre, size) in beds)
         {
-            var storey = StoreyOf(house, centre.Y);
+            var storey = StoreyOf(house, centre.Y - (size.Y / 2f));
             var floorY = storey?.FloorY ?? centre.Y - (size.Y / 2f);
             Volume(world, parent, "HideByBed", new Vector3(centre.X, floorY, centre.Z), new Vector3(size.X + (2f * BedMargin), 4f, size.Z + (2f * BedMargin)), nos, spider1, spider2);
             count++;
@@ -131,13 +131,14 @@ public static class HidingPlaces
     }
 
     // The window cell of the bed's storey nearest to the bed, with the direction into the room.
-    // The storey whose floor and ceiling hold a height.
-    private static FloorPlan? StoreyOf(HousePlans house, float y)
+    // The storey a piece of furniture stands on: the one whose floor is nearest its bottom (so a
+    // piece placed a little too high or low still counts as standing there).
+    private static FloorPlan? StoreyOf(HousePlans house, float bottom)
     {
         FloorPlan? storey = null;
         foreach (var plan in house.Storeys)
         {
-            if (y >= plan.FloorY - 0.5f && y < plan.CeilingY)
+            if (storey is null || MathF.Abs(plan.FloorY - bottom) < MathF.Abs(storey.FloorY - bottom))
             {
                 storey = plan;
             }
