@@ -77,6 +77,10 @@ public sealed class RendererDataTests
         Assert.False(volume.Sees(new Vector3(1, 0, 10), 0.5f));
         Assert.True(volume.Sees(new Vector3(1, 0, 10), 9f));
         Assert.False(volume.Sees(new Vector3(2000, 0, 0), 1f));
+
+        var fogged = ViewVolume.Of(camera, 16f / 9f, maxDistance: 100f);
+        Assert.True(fogged.Sees(new Vector3(99, 0, 0), 0.5f));
+        Assert.False(fogged.Sees(new Vector3(150, 0, 0), 10f));
     }
 
     [Fact]

@@ -76,7 +76,10 @@ internal sealed class SceneRenderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        var volume = ViewVolume.Of(camera, (float)width / height);
+        // Past the distance where exponential fog leaves less than a 256th of a surface's colour,
+        // nothing shows but fog (which is also the background), so nothing there is drawn.
+        var fogEnd = rendering.FogEnabled && rendering.FogDensity > 0f ? MathF.Log(256f) / rendering.FogDensity : float.PositiveInfinity;
+        var volume = ViewVolume.Of(camera, (float)width / height, fogEnd);
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.Near), Math.Max(camera.Near + 0.1f, camera.Far));
         Raylib.BeginMode3D(view);
 

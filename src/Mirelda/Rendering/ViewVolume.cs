@@ -15,7 +15,9 @@ internal struct ViewVolume
     private float _near;
     private float _far;
 
-    public static ViewVolume Of(Camera camera, float aspect)
+    /// <param name="maxDistance">Where the view ends if nearer than the camera's far plane (the
+    /// distance at which the fog hides everything).</param>
+    public static ViewVolume Of(Camera camera, float aspect, float maxDistance = float.PositiveInfinity)
     {
         var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var tanX = tanY * aspect;
@@ -28,7 +30,7 @@ internal struct ViewVolume
             _secX = MathF.Sqrt(1f + (tanX * tanX)),
             _secY = MathF.Sqrt(1f + (tanY * tanY)),
             _near = camera.Near,
-            _far = camera.Far,
+            _far = MathF.Min(camera.Far, maxDistance),
         };
     }
 
