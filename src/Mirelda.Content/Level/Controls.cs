@@ -44,6 +44,7 @@ public sealed class Controls
     {
         // Drawn all but invisible: the screen UI hands presses only to graphics that show at all.
         var lookArea = world.CreateObject("SwipeMovement", controlsLayer);
+        lookArea.Transform.SetAsFirstSibling();
         var lookRect = lookArea.AddComponent<UiRect>();
         lookRect.AnchorMin = new Vector2(LookAreaLeft, 0f);
         lookRect.AnchorMax = Vector2.One;

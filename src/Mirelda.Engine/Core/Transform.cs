@@ -171,6 +171,20 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Moves this transform to the front of its parent's children: the screen UI draws it
+    /// first, beneath its siblings, and hands pointers to it last.</summary>
+    public void SetAsFirstSibling()
+    {
+        if (Parent is null || Parent._children[0] == this)
+        {
+            return;
+        }
+
+        Parent._children.Remove(this);
+        Parent._children.Insert(0, this);
+        MarkDirty();
+    }
+
     /// <summary>A descendant by path of names ("Head/Camera"), or null.</summary>
     public Transform? Find(string path)
     {

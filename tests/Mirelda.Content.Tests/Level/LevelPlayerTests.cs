@@ -45,6 +45,16 @@ public class LevelPlayerTests
         world.RunSeconds(0.2f);
         Assert.False(steps.IsPlaying);
 
+        // The look area lies beneath the buttons: a press on one is the button's, not a look.
+        foreach (var button in new[] { "OptionButton", "MapButton" })
+        {
+            var rect = world.Find(button)!.GetComponent<Engine.UI.UiRect>()!.ScreenRect;
+            var hit = world.Ui.Raycast(rect.Center)!;
+            Assert.True(hit.Transform.IsChildOf(world.Find(button)!.Transform), $"{button} is covered by {hit.Name}");
+        }
+
+        Assert.Equal("SwipeMovement", world.Ui.Raycast(new Vector2(900f, 400f))!.Name);
+
         foreach (var name in new[] { "NOS", "Spider1", "Spider2", "KeyCounter", "OptionButton", "GameController" })
         {
             Assert.Single(world.Objects.FindAll(name));

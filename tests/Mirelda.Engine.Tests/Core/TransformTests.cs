@@ -87,4 +87,23 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
         Assert.Same(b.Transform, a.FindChild("B")!.Transform);
     }
+
+    [Fact]
+    public void Moving_a_child_to_the_front_reorders_only_its_siblings()
+    {
+        var world = TestWorlds.Create();
+        var parent = world.CreateObject("Parent");
+        var a = world.CreateObject("A", parent);
+        var b = world.CreateObject("B", parent);
+        var c = world.CreateObject("C", parent);
+        c.Transform.LocalPosition = new Vector3(1, 2, 3);
+
+        c.Transform.SetAsFirstSibling();
+        c.Transform.SetAsFirstSibling();
+
+        Assert.Equal(["C", "A", "B"], parent.Transform.Children.Select(t => t.SceneObject.Name));
+        Assert.Equal(new Vector3(1, 2, 3), c.Transform.Position);
+        _ = a;
+        _ = b;
+    }
 }
