@@ -14,9 +14,10 @@ namespace Mirelda.Game.Platform;
 /// is set after the frame's steps, so keys move the player from the next frame on, whatever order
 /// the behaviours run in.</item>
 /// <item>The pointer, captured by a click into the look area, is freed by Escape, by a panel that
-/// pauses the game, or when the look area is hidden. While captured, the centre dot shows and E is
-/// a tap at the centre of the screen, on what the player looks at (the window itself reports a left
-/// click on the captured pointer as a touch at the centre).</item>
+/// pauses the game, when the look area is hidden, or when these controls go (the level is left).
+/// While captured, the centre dot shows and E is a tap at the centre of the screen, on what the
+/// player looks at (the window itself reports a left click on the captured pointer as a touch at
+/// the centre).</item>
 /// <item>The keys of <see cref="KeyboardShortcuts"/> press their buttons.</item>
 /// </list>
 /// </summary>
@@ -85,6 +86,11 @@ public class DesktopControls : Behaviour
             _drivingStick = false;
         }
     }
+
+    // Leaving the level (or losing these controls) must not leave the menu with a captured pointer.
+    protected override void OnDeactivated() => Input.WantsPointerCapture = false;
+
+    protected override void OnDestroyed() => Input.WantsPointerCapture = false;
 
     private void Press(string buttonName)
     {

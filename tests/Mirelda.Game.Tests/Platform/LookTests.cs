@@ -119,7 +119,7 @@ public class LookTests
     }
 
     [Fact]
-    public void A_paused_game_or_a_hidden_look_area_frees_the_pointer()
+    public void A_paused_game_a_hidden_look_area_or_leaving_the_level_frees_the_pointer()
     {
         var scene = new ControlsScene();
         scene.World.Input.WantsPointerCapture = true;
@@ -132,6 +132,13 @@ public class LookTests
         scene.World.Input.WantsPointerCapture = true;
         scene.Step(2);
         scene.Pad.SceneObject.SetActive(false);
+        scene.Step(2);
+        Assert.False(scene.World.Input.PointerCaptured);
+
+        scene.Pad.SceneObject.SetActive(true);
+        scene.World.Input.WantsPointerCapture = true;
+        scene.Step(2);
+        scene.Desktop.SceneObject.Destroy();
         scene.Step(2);
         Assert.False(scene.World.Input.PointerCaptured);
     }
