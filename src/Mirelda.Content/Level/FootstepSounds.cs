@@ -27,6 +27,10 @@ public static class FootstepSounds
 
     public static SoundClip RugLoop => SoundLibrary.Shared.Get(Rug, () => Pair(RugStep));
 
+    /// <summary>Renders the four loops at once, on all cores.</summary>
+    public static void Prefetch() =>
+        Parallel.Invoke(() => _ = SandLoop, () => _ = WoodLoop, () => _ = ConcreteLoop, () => _ = RugLoop);
+
     // Grit crunching under the sole: a gritty, grainy scrape, longer than a step on stone.
     private static Signal SandStep(int seed) =>
         Mix(
