@@ -17,6 +17,10 @@ public static class LevelScene
 
         // The map sheets take a while to draw the first time; they are drawn alongside the house.
         var maps = Task.Run(() => Maps.MapPictures.Default);
+
+        // Rendering the level's sounds is the largest part of a first load; it runs on the other
+        // cores while the house is built, and the stages that use the clips wait for it below.
+        var sounds = Task.Run(() => Parallel.Invoke(LevelSounds.Prefetch, EffectSounds.Prefetch, FootstepSounds.Prefetch));
         NavigationSetup.Apply(world.Navigation.Settings);
         var materials = new HouseMaterials();
         HouseBuilder.Build(world, house, materials, interior: true);
@@ -30,6 +34,7 @@ public static class LevelScene
         PlayerBuilder.Build(world, spawn.Position);
         var canvas = ScreenCanvasBuilder.Build(world);
         Maps.MapScreenBuilder.Build(world, canvas.FindChild("Panels")!, maps.Result);
+        sounds.Wait();
         StartUp.Build(world, house);
         PlayerStage.Build(world, house);
     }

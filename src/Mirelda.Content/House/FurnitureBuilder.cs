@@ -73,7 +73,8 @@ public static class FurnitureBuilder
         var (dc, dr) = NearestWall(s.Plan, m.Column, m.Row);
         var toWall = new Vector3(dc, 0f, -dr);
         var size = s.Plan.CellSize;
-        var headAt = m.Position + (toWall * (size / 2f));
+        // Heights below are measured from the storey's floor, so the marker's own height is dropped.
+        var headAt = (m.Position with { Y = 0f }) + (toWall * (size / 2f));
         var centre = headAt - (toWall * (Length / 2f));
         var across = new Vector3(MathF.Abs(toWall.Z), 0f, MathF.Abs(toWall.X));
         var along = new Vector3(MathF.Abs(toWall.X), 0f, MathF.Abs(toWall.Z));

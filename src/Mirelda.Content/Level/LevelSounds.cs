@@ -9,6 +9,12 @@ namespace Mirelda.Content.Level;
 /// </summary>
 public static class LevelSounds
 {
+    /// <summary>Renders every clip of this class at once, on all cores.</summary>
+    public static void Prefetch() =>
+        Parallel.Invoke(
+            () => _ = NormalMusic, () => _ = HuntMusic, () => _ = FightMusic, () => _ = HeadHuntMusic, () => _ = BookMusic,
+            () => _ = GazeSound, () => _ = Rumble, () => _ = NightWind, () => _ = Forest, () => _ = Crickets);
+
     /// <summary>The normal music: a slow, dark drone on A with a fifth that breathes in and out.</summary>
     public static SoundClip NormalMusic => SoundLibrary.Shared.Get("level.music.normal", () =>
         Synth.Mix(

@@ -23,8 +23,6 @@ public static class PlayerStage
 
     public static void Build(World world, HousePlans house)
     {
-        // The sounds render on all cores while nothing else waits for them.
-        Parallel.Invoke(EffectSounds.Prefetch, FootstepSounds.Prefetch);
         var canvas = world.Find("Canvas");
         var player = world.Find("Player");
         if (canvas is null || player is null)
