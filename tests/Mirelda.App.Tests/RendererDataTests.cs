@@ -138,14 +138,16 @@ public sealed class RendererDataTests
         var moving = AddStatic(world, "Door", Mirelda.Engine.Rendering.Mesh.Create(MeshKind.Box), wood);
         moving.Static = false;
 
-        var (chunks, renderers) = new StaticMerge().Build(world.Rendering.Renderers);
+        var (batches, renderers) = new StaticMerge().Build(world.Rendering.Renderers);
 
         Assert.Equal(2, renderers);
-        var floorChunks = chunks.Where(c => c.Material == stone).Select(c => c.Chunk).ToList();
-        Assert.Equal((int)Math.Ceiling(100 / StaticMerge.CellSize), floorChunks.Count);
-        Assert.All(floorChunks, c => Assert.True(c.Radius < StaticMerge.CellSize, $"chunk radius {c.Radius}"));
-        Assert.Equal(100 * 12 * 3, floorChunks.Sum(c => c.Indices.Length));
-        Assert.Equal(36, Assert.Single(chunks, c => c.Material == wood).Chunk.Indices.Length);
+        var floorBatch = Assert.Single(batches, b => b.Material == stone);
+        Assert.Equal((int)Math.Ceiling(100 / StaticMerge.CellSize), floorBatch.Cells.Count);
+        Assert.All(floorBatch.Cells, c => Assert.True(c.Radius < StaticMerge.CellSize, $"chunk radius {c.Radius}"));
+        Assert.Equal(100 * 12 * 3, floorBatch.Cells.Sum(c => c.Indices.Length));
+        Assert.Equal(100 * 12 * 3, Assert.Single(floorBatch.Whole).Indices.Length);
+        var woodBatch = Assert.Single(batches, b => b.Material == wood);
+        Assert.Equal(36, Assert.Single(woodBatch.Cells).Indices.Length);
     }
 
     private static MeshRenderer AddStatic(World world, string name, Mirelda.Engine.Rendering.Mesh mesh, Mirelda.Engine.Rendering.Material material)

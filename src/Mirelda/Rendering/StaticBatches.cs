@@ -13,7 +13,14 @@ internal sealed class StaticBatches : IDisposable
     private readonly StaticMerge _merge = new();
     private int _version = -1;
 
-    public List<(EngineMaterial Material, GpuChunk Chunk)> Chunks { get; } = [];
+    /// <summary>Every cell chunk, with its material and the index of that material's batch.</summary>
+    public List<(EngineMaterial Material, GpuChunk Chunk, int Batch)> Chunks { get; } = [];
+
+    /// <summary>Per material batch, its geometry packed whole.</summary>
+    public List<List<GpuChunk>> Whole { get; } = [];
+
+    /// <summary>Per material batch, its material.</summary>
+    public List<EngineMaterial> Materials { get; } = [];
 
     /// <summary>Renderers and vertices in the last merge, for the log.</summary>
     public (int Renderers, int Vertices) LastMerge { get; private set; }
@@ -28,12 +35,18 @@ internal sealed class StaticBatches : IDisposable
 
         _version = rendering.StaticVersion;
         Unload();
-        var (packed, renderers) = _merge.Build(rendering.Renderers);
+        var (batches, renderers) = _merge.Build(rendering.Renderers);
         var vertices = 0;
-        foreach (var (material, chunk) in packed)
+        foreach (var batch in batches)
         {
-            Chunks.Add((material, GpuUpload.Upload(chunk)));
-            vertices += chunk.Positions.Length;
+            foreach (var chunk in batch.Cells)
+            {
+                Chunks.Add((batch.Material, GpuUpload.Upload(chunk), Whole.Count));
+                vertices += chunk.Positions.Length;
+            }
+
+            Whole.Add(GpuUpload.Upload(batch.Whole));
+            Materials.Add(batch.Material);
         }
 
         LastMerge = (renderers, vertices);
@@ -44,11 +57,21 @@ internal sealed class StaticBatches : IDisposable
 
     private void Unload()
     {
-        foreach (var (_, chunk) in Chunks)
+        foreach (var (_, chunk, _) in Chunks)
         {
             Raylib.UnloadMesh(chunk.Mesh);
         }
 
+        foreach (var whole in Whole)
+        {
+            foreach (var chunk in whole)
+            {
+                Raylib.UnloadMesh(chunk.Mesh);
+            }
+        }
+
         Chunks.Clear();
+        Whole.Clear();
+        Materials.Clear();
     }
 }

@@ -26,11 +26,11 @@ internal sealed class StaticMerge
     private readonly Dictionary<EngineMaterial, List<MeshRenderer>> _groups = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int, int, int), Cell> _cells = [];
 
-    /// <summary>Packs every live static renderer; returns the chunks with their materials and how
-    /// many renderers went in.</summary>
-    public (List<(EngineMaterial Material, PackedChunk Chunk)> Chunks, int Renderers) Build(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>Packs every live static renderer; returns, per material, the chunks cut by cell and the
+    /// same geometry packed whole (for views that see most of it), and how many renderers went in.</summary>
+    public (List<StaticMaterialBatch> Batches, int Renderers) Build(IReadOnlyList<MeshRenderer> renderers)
     {
-        var chunks = new List<(EngineMaterial, PackedChunk)>();
+        var batches = new List<StaticMaterialBatch>();
         var merged = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -52,10 +52,14 @@ internal sealed class StaticMerge
 
         foreach (var (material, list) in _groups)
         {
+            var batch = new StaticMaterialBatch(material);
             foreach (var r in list)
             {
                 SortIntoCells(r);
+                _packer.Add(r.Mesh!, r.Transform.LocalToWorld);
             }
+
+            batch.Whole.AddRange(_packer.Finish());
 
             foreach (var cell in _cells.Values)
             {
@@ -65,17 +69,15 @@ internal sealed class StaticMerge
                     _packer.Add(r.Mesh!, r.Transform.LocalToWorld, triangles.Slice(from, count));
                 }
 
-                foreach (var chunk in _packer.Finish())
-                {
-                    chunks.Add((material, chunk));
-                }
+                batch.Cells.AddRange(_packer.Finish());
             }
 
             _cells.Clear();
+            batches.Add(batch);
         }
 
         _groups.Clear();
-        return (chunks, merged);
+        return (batches, merged);
     }
 
     private void SortIntoCells(MeshRenderer r)
