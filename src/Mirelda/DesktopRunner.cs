@@ -57,7 +57,19 @@ public static class DesktopRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
-            using var frame = new FrameDrawer(world.Log);
+            FrameDrawer frame;
+            try
+            {
+                frame = new FrameDrawer(world.Log);
+            }
+            catch (InvalidOperationException e)
+            {
+                // Without our shaders nothing can be drawn; say why rather than show a black window.
+                stderr.WriteLine($"mirelda: cannot draw on this graphics driver: {e.Message}");
+                return CommandLine.ExitFailed;
+            }
+
+            using var drawer = frame;
             var stats = options.Stats ? new FrameStats() : null;
             var targetFps = int.MinValue;
             var vsync = world.Time.VSyncCount > 0;
