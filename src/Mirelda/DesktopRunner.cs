@@ -104,6 +104,7 @@ public static class DesktopRunner
 
                 world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.Screen.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var stepStart = Stopwatch.GetTimestamp();
                 world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
                 var stepEnd = Stopwatch.GetTimestamp();
@@ -146,7 +147,8 @@ public static class DesktopRunner
                     Stopwatch.GetElapsedTime(last, now).TotalMilliseconds,
                     Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalMilliseconds,
                     Stopwatch.GetElapsedTime(stepEnd, now).TotalMilliseconds,
-                    frame.DrawCalls);
+                    frame.DrawCalls,
+                    GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 last = now;
             }
 
