@@ -7,8 +7,8 @@ namespace Mirelda.App;
 /// <summary>
 /// <c>--view</c>: stands the player at a named scene object (or, with no player, puts the main
 /// camera there at eye height) and turns it to <see cref="Facing"/>, for looking at a room or taking
-/// its screenshot. It places again for the first few frames, so a start step that moves the player
-/// to its spawn does not win.
+/// its screenshot. It places again for the first few frames, and moves "PlayerSpawn" along, so the
+/// controller's start step (which puts the player on the spawn) keeps the view.
 /// </summary>
 public sealed class ViewPlacement : Behaviour
 {
@@ -39,6 +39,14 @@ public sealed class ViewPlacement : Behaviour
         }
 
         var at = target.Transform.Position;
+
+        // The controller puts the player on the spawn when it first starts (after the opening), so
+        // the spawn moves too: the view then stays where it was asked for.
+        if (Find("PlayerSpawn") is { } spawn && spawn != target)
+        {
+            spawn.Transform.Position = at;
+        }
+
         var player = Find("Player");
         if (player is not null)
         {
