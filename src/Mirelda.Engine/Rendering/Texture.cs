@@ -56,7 +56,7 @@ public sealed class Texture
 
     /// <summary>Sets a pixel from a colour with components in 0..1.</summary>
     public void SetPixel(int x, int y, System.Numerics.Vector4 color) =>
-        SetPixel(x, y, ToByte(color.X), ToByte(color.Y), ToByte(color.Z), ToByte(color.W));
+        SetPixel(x, y, ColorBytes.FromUnit(color.X), ColorBytes.FromUnit(color.Y), ColorBytes.FromUnit(color.Z), ColorBytes.FromUnit(color.W));
 
     public System.Numerics.Vector4 GetPixel(int x, int y)
     {
@@ -76,6 +76,4 @@ public sealed class Texture
             }
         }
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

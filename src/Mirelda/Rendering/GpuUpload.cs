@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelda.Engine.Rendering;
 using Raylib_cs;
 
 namespace Mirelda.App.Rendering;
@@ -34,16 +35,14 @@ internal static class GpuUpload
             var c = mesh.ColorsAs<byte>();
             for (var i = 0; i < colors.Length; i++)
             {
-                c[(i * 4) + 0] = ToByte(colors[i].X);
-                c[(i * 4) + 1] = ToByte(colors[i].Y);
-                c[(i * 4) + 2] = ToByte(colors[i].Z);
-                c[(i * 4) + 3] = ToByte(colors[i].W);
+                c[(i * 4) + 0] = ColorBytes.FromUnit(colors[i].X);
+                c[(i * 4) + 1] = ColorBytes.FromUnit(colors[i].Y);
+                c[(i * 4) + 2] = ColorBytes.FromUnit(colors[i].Z);
+                c[(i * 4) + 3] = ColorBytes.FromUnit(colors[i].W);
             }
         }
 
         Raylib.UploadMesh(&mesh, false);
         return new GpuChunk(mesh, p.Center, p.Radius);
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

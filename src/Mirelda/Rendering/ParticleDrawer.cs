@@ -47,7 +47,7 @@ internal sealed class ParticleDrawer : IDisposable
                 var rgb = system.Additive
                     ? new Vector3(c.X, c.Y, c.Z) * keep
                     : Vector3.Lerp(new Vector3(fogColor.X, fogColor.Y, fogColor.Z), new Vector3(c.X, c.Y, c.Z), keep);
-                Raylib.DrawBillboard(view, texture, Mirror.Point(p.Position), p.Size, ToColor(rgb, c.W));
+                Raylib.DrawBillboard(view, texture, Mirror.Point(p.Position), p.Size, RaylibColor.From(rgb, c.W));
             }
 
             Raylib.EndBlendMode();
@@ -59,10 +59,4 @@ internal sealed class ParticleDrawer : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadTexture(_dot);
-
-    internal static Color ToColor(Vector3 rgb, float a) => new(
-        (byte)Math.Clamp((int)(rgb.X * 255f), 0, 255),
-        (byte)Math.Clamp((int)(rgb.Y * 255f), 0, 255),
-        (byte)Math.Clamp((int)(rgb.Z * 255f), 0, 255),
-        (byte)Math.Clamp((int)(a * 255f), 0, 255));
 }

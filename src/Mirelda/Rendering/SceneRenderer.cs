@@ -63,9 +63,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var fogColor = rendering.FogColor;
-        Raylib.ClearBackground(rendering.FogEnabled
-            ? ParticleDrawer.ToColor(new Vector3(fogColor.X, fogColor.Y, fogColor.Z), 1f)
-            : ParticleDrawer.ToColor(new Vector3(camera.BackgroundColor.X, camera.BackgroundColor.Y, camera.BackgroundColor.Z), 1f));
+        var background = rendering.FogEnabled ? fogColor : camera.BackgroundColor;
+        Raylib.ClearBackground(RaylibColor.From(background with { W = 1f }));
 
         var t = camera.Transform;
         var eye = t.Position;
@@ -294,8 +293,7 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void Prepare(EngineMaterial material)
     {
         _lit.SetSurface(material);
-        var c = material.Color;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ParticleDrawer.ToColor(new Vector3(c.X, c.Y, c.Z), c.W);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.From(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.MainTexture);
     }
 }

@@ -25,7 +25,7 @@ internal sealed class UiRenderer : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var color = ToColor(item.Color);
+            var color = RaylibColor.From(item.Color);
             if (color.A == 0)
             {
                 continue;
@@ -51,11 +51,11 @@ internal sealed class UiRenderer : IDisposable
                 c = new Vector4(c.X * 0.7f, c.Y * 0.7f, c.Z * 0.7f, c.W);
             }
 
-            DrawImage(g.Rect, g.Style.Background, ToColor(c), false, textures);
+            DrawImage(g.Rect, g.Style.Background, RaylibColor.From(c), false, textures);
             if (!string.IsNullOrEmpty(g.Text))
             {
                 var pixels = g.Style.FontSize;
-                _layout.Draw(g.Text, _fonts.For(pixels, FontStyle.Normal), g.Text, g.Rect, pixels, g.Style.Alignment, false, ToColor(g.Style.TextColor));
+                _layout.Draw(g.Text, _fonts.For(pixels, FontStyle.Normal), g.Text, g.Rect, pixels, g.Style.Alignment, false, RaylibColor.From(g.Style.TextColor));
             }
         }
 
@@ -69,8 +69,8 @@ internal sealed class UiRenderer : IDisposable
     public void DrawNotice(string text, int windowWidth, float alpha)
     {
         var rect = new PixelRect((windowWidth / 2f) - 180f, 24f, 360f, 44f);
-        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToColor(new Vector4(0f, 0f, 0f, 0.6f * alpha)));
-        _layout.Draw(this, _fonts.For(26f, FontStyle.Normal), text, rect, 26f, TextAlignment.MiddleCenter, false, ToColor(new Vector4(0.95f, 0.9f, 0.8f, alpha)));
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), RaylibColor.From(new Vector4(0f, 0f, 0f, 0.6f * alpha)));
+        _layout.Draw(this, _fonts.For(26f, FontStyle.Normal), text, rect, 26f, TextAlignment.MiddleCenter, false, RaylibColor.From(new Vector4(0.95f, 0.9f, 0.8f, alpha)));
     }
 
     public void Dispose() => _fonts.Dispose();
@@ -100,10 +100,4 @@ internal sealed class UiRenderer : IDisposable
         var texture = textures.Get(sprite);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, Vector2.Zero, 0f, color);
     }
-
-    private static Color ToColor(Vector4 c) => new(
-        (byte)Math.Clamp((int)(c.X * 255f), 0, 255),
-        (byte)Math.Clamp((int)(c.Y * 255f), 0, 255),
-        (byte)Math.Clamp((int)(c.Z * 255f), 0, 255),
-        (byte)Math.Clamp((int)(c.W * 255f), 0, 255));
 }
