@@ -26,9 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     // or (with a renderer of null) the static chunk at that index whose material turned transparent.
     private readonly List<(MeshRenderer? Renderer, int Chunk, float Distance)> _transparent = [];
     private readonly Comparison<(MeshRenderer? Renderer, int Chunk, float Distance)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
-    private static readonly Comparison<(int Index, float Distance)> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
-    private readonly List<(int Index, float Distance)> _visible = [];
-    private int[] _seenCells = [];
+    private readonly StaticSelection _selection = new();
     private Raylib_cs.Material _material;
     private long _frame;
 
@@ -110,59 +108,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawStatics(ViewVolume volume, Vector3 eye)
     {
-        _visible.Clear();
+        _selection.Choose(_statics, volume, eye, _transparent);
+        var visible = _selection.Visible;
         var chunks = _statics.Chunks;
-        var whole = _statics.Whole;
-        if (_seenCells.Length < whole.Count)
-        {
-            _seenCells = new int[whole.Count * 2];
-        }
-
-        Array.Clear(_seenCells, 0, whole.Count);
-        for (var i = 0; i < chunks.Count; i++)
-        {
-            var (material, chunk, batch) = chunks[i];
-            if (volume.Sees(chunk.Center, chunk.Radius))
-            {
-                _seenCells[batch]++;
-                if (material.Shader.IsTransparent)
-                {
-                    _transparent.Add((null, i, Vector3.DistanceSquared(chunk.Center, eye)));
-                }
-            }
-        }
-
-        // A material seen in more cells than its whole packing has pieces is drawn whole: fewer
-        // draw calls (the software renderer pays for each) for views over much of the house.
-        for (var i = 0; i < chunks.Count; i++)
-        {
-            var (material, chunk, batch) = chunks[i];
-            if (!material.Shader.IsTransparent && !DrawWhole(batch) && volume.Sees(chunk.Center, chunk.Radius))
-            {
-                // Distance to the sphere's surface, so a big chunk around the eye comes first.
-                _visible.Add((i, MathF.Max(0f, Vector3.Distance(chunk.Center, eye) - chunk.Radius)));
-            }
-        }
-
-        for (var b = 0; b < whole.Count; b++)
-        {
-            if (!DrawWhole(b))
-            {
-                continue;
-            }
-
-            for (var k = 0; k < whole[b].Count; k++)
-            {
-                var chunk = whole[b][k];
-                if (volume.Sees(chunk.Center, chunk.Radius))
-                {
-                    _visible.Add((~((b << 8) | k), MathF.Max(0f, Vector3.Distance(chunk.Center, eye) - chunk.Radius)));
-                }
-            }
-        }
-
-        _visible.Sort(NearFirst);
-        if (_visible.Count == 0)
+        if (visible.Count == 0)
         {
             return;
         }
@@ -178,12 +127,9 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetWorldSpace(viewProjection);
         Rlgl.ActiveTextureSlot(0);
         EngineMaterial? current = null;
-        foreach (var (index, _) in _visible)
+        foreach (var (index, _) in visible)
         {
-            // A negative index names a whole-packed piece: batch in the high bits, piece in the low.
-            var (material, chunk) = index >= 0
-                ? (chunks[index].Material, chunks[index].Chunk)
-                : (MaterialOf(~index >> 8), whole[~index >> 8][~index & 0xFF]);
+            var (material, chunk) = index >= 0 ? (chunks[index].Material, chunks[index].Chunk) : WholePiece(index);
             if (!ReferenceEquals(material, current))
             {
                 _lit.SetSurface(material);
@@ -204,9 +150,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableShader();
     }
 
-    private bool DrawWhole(int batch) => _seenCells[batch] > 2 && _seenCells[batch] > _statics.Whole[batch].Count;
-
-    private Mirelda.Engine.Rendering.Material MaterialOf(int batch) => _statics.Materials[batch];
+    private (EngineMaterial Material, GpuChunk Chunk) WholePiece(int index)
+    {
+        var (batch, piece) = StaticSelection.WholePiece(index);
+        return (_statics.Materials[batch], _statics.Whole[batch][piece]);
+    }
 
     private void DrawMoving(RenderSettings rendering, ViewVolume volume, Vector3 eye)
     {
