@@ -150,6 +150,39 @@ public sealed class RendererDataTests
         Assert.Equal(36, Assert.Single(woodBatch.Cells).Indices.Length);
     }
 
+    [Fact]
+    public void A_view_over_many_cells_draws_opaque_materials_whole_and_leaves_transparent_ones_to_the_blended_pass()
+    {
+        var world = TestWorlds.Create();
+        var camera = world.CreateObject("Main Camera").AddComponent<Mirelda.Engine.Rendering.Camera>();
+        var volume = ViewVolume.Of(camera, 16f / 9f);
+        var stone = new Mirelda.Engine.Rendering.Material(name: "Stone");
+        var glass = new Mirelda.Engine.Rendering.Material(ShaderLibrary.TryFind("Mirelda/TransparentLit"), "Glass");
+        Assert.True(glass.Shader.IsTransparent);
+
+        // Each material in four cells ahead of the eye, and packed whole into one piece.
+        var statics = new StaticBatches();
+        foreach (var material in new[] { stone, glass })
+        {
+            var batch = statics.Materials.Count;
+            for (var z = 0; z < 4; z++)
+            {
+                statics.Chunks.Add((material, new GpuChunk(default, new Vector3(0, 0, 5 + (z * 10)), 4f), batch));
+            }
+
+            statics.Whole.Add([new GpuChunk(default, new Vector3(0, 0, 20), 20f)]);
+            statics.Materials.Add(material);
+        }
+
+        var transparent = new List<(MeshRenderer? Renderer, int Chunk, float Distance)>();
+        var selection = new StaticSelection();
+        selection.Choose(statics, volume, Vector3.Zero, transparent);
+
+        var drawn = Assert.Single(selection.Visible);
+        Assert.Equal((0, 0), StaticSelection.WholePiece(drawn.Index));
+        Assert.Equal([4, 5, 6, 7], transparent.Select(t => t.Chunk).Order());
+    }
+
     private static MeshRenderer AddStatic(World world, string name, Mirelda.Engine.Rendering.Mesh mesh, Mirelda.Engine.Rendering.Material material)
     {
         var r = world.CreateObject(name).AddComponent<MeshRenderer>();

@@ -34,13 +34,20 @@ internal sealed class StaticSelection
         for (var i = 0; i < chunks.Count; i++)
         {
             var (material, chunk, batch) = chunks[i];
-            if (volume.Sees(chunk.Center, chunk.Radius))
+            if (!volume.Sees(chunk.Center, chunk.Radius))
+            {
+                continue;
+            }
+
+            // Only opaque cells count towards drawing a material whole: a transparent one is
+            // blended chunk by chunk, far to near, and must not also be drawn solid.
+            if (material.Shader.IsTransparent)
+            {
+                transparent.Add((null, i, Vector3.DistanceSquared(chunk.Center, eye)));
+            }
+            else
             {
                 _seenCells[batch]++;
-                if (material.Shader.IsTransparent)
-                {
-                    transparent.Add((null, i, Vector3.DistanceSquared(chunk.Center, eye)));
-                }
             }
         }
 
