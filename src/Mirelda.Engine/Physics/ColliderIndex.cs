@@ -118,17 +118,7 @@ internal sealed class ColliderIndex
             var moved = c.FiledTransformVersion != version || c.FiledParamsVersion != c.ParamsVersion;
             if (c.Slot == ColliderSlot.Pending)
             {
-                Take(c);
-                Stamp(c);
-                if (c.IsBodyDriven)
-                {
-                    Put(c, ColliderSlot.Dynamic);
-                }
-                else
-                {
-                    FileStatic(c);
-                }
-
+                FileNew(c);
                 continue;
             }
 
@@ -161,17 +151,22 @@ internal sealed class ColliderIndex
 
         for (var i = _pending.Count - 1; i >= 0; i--)
         {
-            var c = _pending[i];
-            Take(c);
-            Stamp(c);
-            if (c.IsBodyDriven)
-            {
-                Put(c, ColliderSlot.Dynamic);
-            }
-            else
-            {
-                FileStatic(c);
-            }
+            FileNew(_pending[i]);
+        }
+    }
+
+    /// <summary>Files a pending collider: body-driven ones among the moving, the rest in the grid.</summary>
+    private void FileNew(Collider c)
+    {
+        Take(c);
+        Stamp(c);
+        if (c.IsBodyDriven)
+        {
+            Put(c, ColliderSlot.Dynamic);
+        }
+        else
+        {
+            FileStatic(c);
         }
     }
 
