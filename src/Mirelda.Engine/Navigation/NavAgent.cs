@@ -81,7 +81,7 @@ public sealed class NavAgent : Component
                 return 0f;
             }
 
-            var p = Transform.Position - new Vector3(0f, BaseOffset, 0f);
+            var p = Feet;
             var total = 0f;
             for (var i = _corner; i < _corners.Count; i++)
             {
@@ -93,8 +93,11 @@ public sealed class NavAgent : Component
         }
     }
 
-    /// <summary>The corners still ahead, the last being the end of the path.</summary>
+    /// <summary>The path's corners from where it was planned, the last being its end (those passed included).</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
+
+    /// <summary>Where it stands on the grid: its position less <see cref="BaseOffset"/>.</summary>
+    private Vector3 Feet => Transform.Position - new Vector3(0f, BaseOffset, 0f);
 
     /// <summary>True when it stands on the grid (it was placed on it, or could be).</summary>
     public bool IsOnGrid => _placed;
@@ -182,7 +185,7 @@ public sealed class NavAgent : Component
             return;
         }
 
-        var position = Transform.Position - new Vector3(0f, BaseOffset, 0f);
+        var position = Feet;
         AdvanceCorners(position, MathF.Max(0.05f, Speed * dt));
         var desired = DesiredVelocity(position);
         var v = new Vector3(Velocity.X, 0f, Velocity.Z);
@@ -214,7 +217,7 @@ public sealed class NavAgent : Component
     private bool Place(NavigationWorld navigation)
     {
         var grid = navigation.Grid!;
-        var feet = Transform.Position - new Vector3(0f, BaseOffset, 0f);
+        var feet = Feet;
         var span = grid.Nearest(feet, NavigationWorld.PlacementReach, openOnly: false, out var point);
         if (span < 0)
         {
@@ -249,7 +252,7 @@ public sealed class NavAgent : Component
             return;
         }
 
-        var position = Transform.Position - new Vector3(0f, BaseOffset, 0f);
+        var position = Feet;
         var reached = navigation.PathFinder.Plan(grid, _span, position, goalSpan, goal, _corners);
         PathStatus = reached ? NavPathStatus.Complete : NavPathStatus.Partial;
     }

@@ -154,7 +154,7 @@ public sealed class NavigationWorld
 
     internal void ObstacleChanged(NavObstacle obstacle) => ApplyCarve(obstacle);
 
-    /// <summary>Whether walking from <paramref name="from"/> to <paramref name="to"/> runs the agent into an enabled transient collider (a closed door).</summary>
+    /// <summary>Whether walking from <paramref name="from"/> to <paramref name="to"/> runs the agent into a collider the grid does not know (a closed door, a wall raised after the bake).</summary>
     internal bool BlockedByTransient(NavAgent agent, Vector3 from, Vector3 to)
     {
         var physics = _world.Physics;
