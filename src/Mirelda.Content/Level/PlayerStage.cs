@@ -32,11 +32,8 @@ public static class PlayerStage
         }
 
         var controls = Controls.Build(world, canvas.FindChild("Controls")!);
-        var gameController = FindOrCreate(world, "GameController", null);
-        if (gameController.GetComponent<checkMapFloor>() is null)
-        {
-            gameController.AddComponent<checkMapFloor>();
-        }
+        var gameController = StageObjects.FindOrCreate(world, "GameController", null);
+        StageObjects.Ensure<checkMapFloor>(gameController);
 
         var controller = PlayerRig.Build(world, player, controls, gameController, Sensitivity(world));
 
@@ -54,7 +51,7 @@ public static class PlayerStage
         HidingPlaces.Build(world, house, nos, spider1, spider2);
         FloorTracking.Build(world, gameController);
 
-        var director = gameController.GetComponent<EndTrigger>() ?? gameController.AddComponent<EndTrigger>();
+        var director = StageObjects.Ensure<EndTrigger>(gameController);
         director.gameController = gameController;
         director.player = player;
         director.playerAnim = player.FindChild("Head/HeadBob/" + PlayerRig.BodyPose)!;
@@ -66,15 +63,11 @@ public static class PlayerStage
         director.playerScript = controller.SceneObject;
         director.playerFootsteps = controller.footstepScriptHolder;
         director.SoundEffectsHolder = effectsHolder;
-        director.optionButton = OptionButton(world, canvas.FindChild("Controls")!);
+        director.optionButton = StageObjects.OptionButton(world, canvas.FindChild("Controls")!);
         director.NOS = nos;
         director.spider1 = spider1;
         director.spider2 = spider2;
     }
-
-    // Hidden objects count: other stages make some of these hidden (the hunters wait for their start).
-    private static SceneObject FindOrCreate(World world, string name, SceneObject? parent) =>
-        world.Objects.FindAll(name) is [var found, ..] ? found : world.CreateObject(name, parent);
 
     // The holder that the level's start-up fills from the stored setting; made here, at the default,
     // when no other stage has made one.
@@ -95,12 +88,8 @@ public static class PlayerStage
 
     private static SceneObject Hunter<T>(World world, string name) where T : Behaviour, new()
     {
-        var hunter = FindOrCreate(world, name, null);
-        if (hunter.GetComponent<T>() is null)
-        {
-            hunter.AddComponent<T>();
-        }
-
+        var hunter = StageObjects.FindOrCreate(world, name, null);
+        StageObjects.Ensure<T>(hunter);
         return hunter;
     }
 
@@ -140,24 +129,5 @@ public static class PlayerStage
         text.Color = new Vector4(0.92f, 0.88f, 0.78f, 0.95f);
         counter.SetActive(false);
         return counter;
-    }
-
-    private static SceneObject OptionButton(World world, SceneObject controlsLayer)
-    {
-        var existing = world.Objects.FindAll("OptionButton");
-        if (existing.Count > 0)
-        {
-            return existing[0];
-        }
-
-        var button = world.CreateObject("OptionButton", controlsLayer);
-        button.AddComponent<UiRect>().Place(Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(72f, 72f));
-        var image = button.AddComponent<UiImage>();
-        image.Sprite = Sprites.Icon(SpriteIcon.Gear, 128);
-        image.Color = new Vector4(0.9f, 0.88f, 0.82f, 0.8f);
-        button.AddComponent<UiButton>();
-        button.AddComponent<PressOptionButton>().Enabled = false;
-        button.SetActive(false);
-        return button;
     }
 }

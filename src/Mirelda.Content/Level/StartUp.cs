@@ -26,11 +26,11 @@ public static class StartUp
 
     public static void Build(World world, HousePlans house)
     {
-        var canvas = FindOrCreate(world, "Canvas", null);
-        var overlays = StartUpOverlays.Build(world, FindOrCreate(world, "Overlays", canvas));
-        var controls = FindOrCreate(world, "Controls", canvas);
-        var map = IconButton<pressMapButton>(world, controls, "MapButton", SpriteIcon.Map, new Vector2(-150f, -20f));
-        var options = IconButton<PressOptionButton>(world, controls, "OptionButton", SpriteIcon.Gear, new Vector2(-40f, -20f));
+        var canvas = StageObjects.FindOrCreate(world, "Canvas", null);
+        var overlays = StartUpOverlays.Build(world, StageObjects.FindOrCreate(world, "Overlays", canvas));
+        var controls = StageObjects.FindOrCreate(world, "Controls", canvas);
+        var map = StageObjects.IconButton<pressMapButton>(world, controls, "MapButton", SpriteIcon.Map, new Vector2(-150f, -20f));
+        var options = StageObjects.OptionButton(world, controls);
         StartUpMusic.Build(world, house);
 
         var root = world.CreateObject("GameStart");
@@ -39,17 +39,10 @@ public static class StartUp
 
         var start = root.AddComponent<WhenScenStarts>();
         start.savedValue = sensitivity.SceneObject;
-        start.playerHealth = FindOrCreate(world, "Player", null);
-        if (start.playerHealth.GetComponent<PlayerHealth>() is null)
-        {
-            start.playerHealth.AddComponent<PlayerHealth>();
-        }
-
-        var ghost = FindOrCreate(world, "Mirelda", null);
-        if (ghost.GetComponent<NPCMovement>() is null)
-        {
-            ghost.AddComponent<NPCMovement>();
-        }
+        start.playerHealth = StageObjects.FindOrCreate(world, "Player", null);
+        StageObjects.Ensure<PlayerHealth>(start.playerHealth);
+        var ghost = StageObjects.FindOrCreate(world, "Mirelda", null);
+        StageObjects.Ensure<NPCMovement>(ghost);
 
         start.mirelda = ghost;
         start.NOS = Monster(world, "NOS");
@@ -60,7 +53,7 @@ public static class StartUp
         start.NOSPos = StartPoint(world, root, house, "NOSPos", "Nav8");
         start.Spider1Pos = StartPoint(world, root, house, "Spider1Pos", "Nav12");
         start.Spider2Pos = StartPoint(world, root, house, "Spider2Pos", "Nav5");
-        start.bookFloor = FindOrCreate(world, "BookFloor", null);
+        start.bookFloor = StageObjects.FindOrCreate(world, "BookFloor", null);
         start.fadeWhite = overlays.FadeWhite;
         start.theEndText = overlays.TheEndText;
         start.blackScreenGameOver = overlays.BlackScreenGameOver;
@@ -84,29 +77,10 @@ public static class StartUp
         root.AddComponent<SetTargetFramerate>();
     }
 
-    private static SceneObject FindOrCreate(World world, string name, SceneObject? parent)
-    {
-        foreach (var candidate in world.Objects.FindAll(name))
-        {
-            if (parent is null || candidate.Transform.Parent == parent.Transform)
-            {
-                return candidate;
-            }
-        }
-
-        var obj = world.CreateObject(name, parent);
-        if (parent is not null)
-        {
-            obj.AddComponent<UiRect>().Fill();
-        }
-
-        return obj;
-    }
-
     /// <summary>A monster the start-up puts on its start point and shows; built hidden.</summary>
     private static SceneObject Monster(World world, string name)
     {
-        var monster = FindOrCreate(world, name, null);
+        var monster = StageObjects.FindOrCreate(world, name, null);
         monster.SetActive(false);
         return monster;
     }
@@ -116,32 +90,5 @@ public static class StartUp
         var point = world.CreateObject(name, parent);
         point.Transform.Position = house.FindMarker(marker)?.Position ?? Vector3.Zero;
         return point;
-    }
-
-    /// <summary>A round button at the top right of the screen carrying a behaviour that starts disabled.</summary>
-    private static SceneObject IconButton<T>(World world, SceneObject layer, string name, SpriteIcon icon, Vector2 position) where T : Behaviour, new()
-    {
-        foreach (var existing in world.Objects.FindAll(name))
-        {
-            var found = existing.GetComponent<T>() ?? existing.AddComponent<T>();
-            found.Enabled = false;
-            return existing;
-        }
-
-        var button = world.CreateObject(name, layer);
-        var corner = new Vector2(1f, 1f);
-        button.AddComponent<UiRect>().Place(corner, corner, position, new Vector2(92f, 92f));
-        var face = button.AddComponent<UiImage>();
-        face.Sprite = Sprites.FilledCircle(128);
-        face.Color = new Vector4(0.08f, 0.07f, 0.08f, 0.55f);
-        button.AddComponent<UiButton>();
-        var symbol = world.CreateObject("Icon", button);
-        symbol.AddComponent<UiRect>().Fill(18f);
-        var picture = symbol.AddComponent<UiImage>();
-        picture.Sprite = Sprites.Icon(icon);
-        picture.Color = new Vector4(0.88f, 0.85f, 0.78f, 0.85f);
-        picture.RaycastTarget = false;
-        button.AddComponent<T>().Enabled = false;
-        return button;
     }
 }
