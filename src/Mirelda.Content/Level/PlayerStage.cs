@@ -19,8 +19,6 @@ namespace Mirelda.Content.Level;
 /// </summary>
 public static class PlayerStage
 {
-    public const float DefaultSensitivity = 150f;
-
     public static void Build(World world, HousePlans house)
     {
         var canvas = world.Find("Canvas");
@@ -82,7 +80,7 @@ public static class PlayerStage
         }
 
         var holder = world.CreateObject("SensitivityHolder").AddComponent<saveSensitivityData>();
-        holder.sliderValue = DefaultSensitivity;
+        holder.sliderValue = WhenScenStarts.DefaultSensitivity;
         return holder;
     }
 

@@ -8,7 +8,7 @@ namespace Mirelda.Game.Platform;
 /// </summary>
 public static class LookScaling
 {
-    public const float DefaultSensitivity = 150f;
+    public const float DefaultSensitivity = Level.WhenScenStarts.DefaultSensitivity;
 
     /// <summary>Degrees of yaw per pixel at the default sensitivity.</summary>
     public const float DegreesPerPixel = 0.1f;
