@@ -33,11 +33,7 @@ public static class PlaceBuilder
                 case MarkerRole.Trigger:
                     var trigger = s.World.CreateObject(m.Name, triggers);
                     trigger.Transform.Position = m.Position;
-                    var box = trigger.AddComponent<BoxCollider>();
-                    box.IsTrigger = true;
-                    box.NavRole = NavRole.Ignored;
-                    box.Center = new Vector3(0f, TriggerHeight / 2f, 0f);
-                    box.Size = new Vector3(TriggerWidth, TriggerHeight, TriggerWidth);
+                    TriggerVolume.Standing(trigger, new Vector3(TriggerWidth, TriggerHeight, TriggerWidth));
                     break;
                 case MarkerRole.Item:
                     s.World.CreateObject(m.Name + "Place", places).Transform.Position = m.Position;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelda.Content.House;
 using Mirelda.Content.Plans;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Navigation;
@@ -98,9 +99,8 @@ public static class HidingPlaces
         Drape(world, drape, new Vector3(0f, 2.7f, -CurtainGap / 2f), new Vector3(CurtainWidth + 0.3f, 0.16f, CurtainGap + 0.2f), Rail);
 
         var gapCentre = wallFace + (inward * (CurtainGap / 2f));
-        var volume = Volume(world, parent, "HideBehindCurtain", new Vector3(gapCentre.X, floorY, gapCentre.Z), Vector3.One, nos, spider1, spider2);
+        var volume = Volume(world, parent, "HideBehindCurtain", new Vector3(gapCentre.X, floorY, gapCentre.Z), new Vector3(CurtainWidth, 4f, CurtainGap), nos, spider1, spider2);
         volume.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        volume.GetComponent<BoxCollider>()!.Size = new Vector3(CurtainWidth, 4f, CurtainGap);
     }
 
     private static void Drape(World world, SceneObject curtain, Vector3 localCentre, Vector3 size, Material material)
@@ -118,11 +118,7 @@ public static class HidingPlaces
     {
         var volume = world.CreateObject(name, parent);
         volume.Transform.Position = floorCentre;
-        var box = volume.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.NavRole = NavRole.Ignored;
-        box.Center = new Vector3(0f, size.Y / 2f, 0f);
-        box.Size = size;
+        TriggerVolume.Standing(volume, size);
         var hiding = volume.AddComponent<playerHiding>();
         hiding.NOS = nos;
         hiding.spider1 = spider1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelda.Content.House;
 using Mirelda.Content.Plans;
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
@@ -47,10 +48,7 @@ public sealed record StartUpMusic(fadeMusic Music, FadeHuntMusic Hunt, PlayMusic
         forest.SceneObject.SetActive(false);
         var window = world.CreateObject("ForestTrigger", root);
         window.Transform.Position = BrokenWindow(house);
-        var volume = window.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(5f, 3f, 5f);
-        volume.Center = new Vector3(0f, 1.5f, 0f);
+        TriggerVolume.Standing(window, new Vector3(5f, 3f, 5f));
         window.AddComponent<triggerForestSound>().soundHolder = forest.SceneObject;
 
         Source(world, root, "Crickets", LevelSounds.Crickets, 0f, playOnStart: true).SceneObject.AddComponent<fadecrickers>();
@@ -81,10 +79,7 @@ public sealed record StartUpMusic(fadeMusic Music, FadeHuntMusic Hunt, PlayMusic
 
         var obj = world.CreateObject(place + "Night");
         obj.Transform.Position = house.FindMarker(place)?.Position ?? Vector3.Zero;
-        var box = obj.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(4f, 3f, 4f);
-        box.Center = new Vector3(0f, 1.5f, 0f);
+        TriggerVolume.Standing(obj, new Vector3(4f, 3f, 4f));
         return obj.AddComponent<T>();
     }
 

@@ -83,6 +83,24 @@ public class LevelPlayerTests
     }
 
     [Theory]
+    [InlineData("HideByBed")]
+    [InlineData("HideBehindCurtain")]
+    public void Hiding_volumes_rise_from_their_floor_and_reach_no_storey_below(string name)
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+        world.RunFrames(1);
+
+        foreach (var volume in world.Objects.FindAll(name))
+        {
+            var box = volume.GetComponent<Engine.Physics.Collider>()!;
+            var floorY = volume.Transform.Position.Y;
+            Assert.True(MathF.Abs(box.BoundsMin.Y - floorY) < 0.01f, $"{name} at {volume.Transform.Position}: bottom at {box.BoundsMin.Y}, floor at {floorY}");
+            Assert.True(box.BoundsMax.Y - floorY > 2f, $"{name} at {volume.Transform.Position}: only {box.BoundsMax.Y - floorY} m high");
+        }
+    }
+
+    [Theory]
     [InlineData("HouseFloor", "footstep-concrete")]
     [InlineData("Matta", "footstep-rug")]
     [InlineData("CellarFloor", "footstep-sand")]
