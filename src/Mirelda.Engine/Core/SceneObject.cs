@@ -130,9 +130,11 @@ public sealed class SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only children would box its enumerator at every level.
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = t.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -207,9 +209,10 @@ public sealed class SceneObject
 
         ActiveInHierarchy = now;
         changed.Add(this);
-        foreach (var child in Transform.Children)
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            child.SceneObject.CollectHierarchyChange(changed);
+            t.GetChild(i).SceneObject.CollectHierarchyChange(changed);
         }
     }
 
