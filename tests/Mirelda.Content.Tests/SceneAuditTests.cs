@@ -23,6 +23,9 @@ public class SceneAuditTests
 
     public static readonly string[] MenuNames = ["Main Camera", "BetweenScenesValues"];
 
+    /// <summary>The on-screen buttons the desktop's keys press by name ("SwordButton" arrives with the sword).</summary>
+    public static readonly string[] LevelButtonNames = ["MapButton", "OptionButton"];
+
     public static readonly Vector3[] AreaSpots =
     [
         new(-26.63163f, -0.4069293f, -68.76413f),
@@ -45,7 +48,7 @@ public class SceneAuditTests
     public void Every_name_looked_up_exists_once(string scene)
     {
         var world = Load(scene);
-        foreach (var name in scene == "Scene" ? LevelNames : MenuNames)
+        foreach (var name in scene == "Scene" ? [.. LevelNames, .. LevelButtonNames] : MenuNames)
         {
             var found = world.Objects.FindAll(name);
             Assert.True(found.Count == 1, $"{scene}: {found.Count} objects named '{name}'");
