@@ -11,9 +11,9 @@ namespace Mirelda.Content.Menu;
 /// title is ready.</summary>
 internal static class TitlePanel
 {
-    public sealed record Parts(SceneObject Panel, SceneObject PromptObject, fadeText Prompt, SceneObject HelpButton);
+    public sealed record Built(SceneObject Panel, SceneObject PromptObject, fadeText Prompt, SceneObject HelpButton);
 
-    public static Parts Build(World world, SceneObject parent, SceneObject sound)
+    public static Built Build(World world, SceneObject parent, SceneObject sound)
     {
         var panel = MenuUi.Group(world, "Menu", parent);
         MenuUi.ShadowedText(world, "Title", panel, MenuUi.Top, new Vector2(0f, -70f), new Vector2(1000f, 170f), "MIRELDA", 150f, MenuLook.Blood, 6f);
@@ -45,7 +45,7 @@ internal static class TitlePanel
         prompt.helpButton = help.SceneObject;
         prompt.quitButton = quit.SceneObject;
         prompt.moreGamesButton = more.SceneObject;
-        return new Parts(panel, promptObject, prompt, help.SceneObject);
+        return new Built(panel, promptObject, prompt, help.SceneObject);
     }
 
     /// <summary>The prompt swells and settles like slow breath; <see cref="AnimationSpeed"/> sets the pace.</summary>
