@@ -36,11 +36,7 @@ internal static class ConsentPanel
         page.AddComponent<UiImage>().Color = MenuLook.Card with { W = 0.97f };
         MenuUi.Text(world, "Body", page, MenuUi.Centre, new Vector2(0f, 20f), new Vector2(900f, 260f), Explanation, 26f, MenuLook.Bone);
         MenuUi.Text(world, "Hint", page, MenuUi.Bottom, new Vector2(0f, 40f), new Vector2(600f, 30f), "Touch anywhere to return", 20f, MenuLook.Ash);
-        var open = more.SceneObject.AddComponent<pressHelpButton>();
-        open.helpMenu = page;
-        open.menuButtons = card;
-        open.ljudHolder = sound;
-        more.OnClick.AddListener(open.clickHelp);
+        MenuUi.OpensHelp(more, page, card, sound);
         var close = page.AddComponent<pressBackButtonHelpmenu>();
         close.HelpMenu = page;
         close.MenuButtons = card;

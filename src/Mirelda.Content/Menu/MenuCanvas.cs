@@ -50,12 +50,7 @@ public static class MenuCanvas
         var help = HelpPanel.Build(world, root, sound, title.PromptObject);
         var consent = ConsentPanel.Build(world, root, sound);
 
-        title.HelpButton.AddComponent<pressHelpButton>();
-        var openHelp = title.HelpButton.GetComponent<pressHelpButton>()!;
-        openHelp.helpMenu = help;
-        openHelp.menuButtons = title.PromptObject;
-        openHelp.ljudHolder = sound;
-        title.HelpButton.GetComponent<UiButton>()!.OnClick.AddListener(openHelp.clickHelp);
+        MenuUi.OpensHelp(title.HelpButton.GetComponent<UiButton>()!, help, title.PromptObject, sound);
 
         var privacy = MenuUi.Button(world, "PrivacyButton", menuButtons, MenuUi.BottomLeft, new Vector2(24f, 22f), new Vector2(150f, 44f), "Privacy", quiet: true, fontSize: 22f);
         var reopen = privacy.SceneObject.AddComponent<clickPrivacyOption>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.UI;
 using Mirelda.Engine.UI.Sprites;
+using Mirelda.Game.Menu;
 
 namespace Mirelda.Content.Menu;
 
@@ -83,5 +84,16 @@ internal static class MenuUi
         caption.FontSize = fontSize;
         caption.Color = MenuLook.Bone;
         return button;
+    }
+
+    /// <summary>Makes the button open a help page over <paramref name="covered"/> with a click.</summary>
+    public static pressHelpButton OpensHelp(UiButton button, SceneObject page, SceneObject covered, SceneObject sound)
+    {
+        var open = button.SceneObject.AddComponent<pressHelpButton>();
+        open.helpMenu = page;
+        open.menuButtons = covered;
+        open.ljudHolder = sound;
+        button.OnClick.AddListener(open.clickHelp);
+        return open;
     }
 }
