@@ -143,7 +143,13 @@ public static class TestRoom
         hum.PlayOnStart = true;
     }
 
-    private static void Static(World world, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    private static void Static(World world, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale) =>
+        Place(world, name, mesh, material, position, scale).Static = true;
+
+    private static void Dynamic(World world, string name, MeshKind kind, Material material, Vector3 position, Vector3 scale) =>
+        Place(world, name, Mesh.Create(kind), material, position, scale);
+
+    private static MeshRenderer Place(World world, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {
         var obj = world.CreateObject(name);
         obj.Transform.Position = position;
@@ -151,17 +157,7 @@ public static class TestRoom
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
-        r.Static = true;
-    }
-
-    private static void Dynamic(World world, string name, MeshKind kind, Material material, Vector3 position, Vector3 scale)
-    {
-        var obj = world.CreateObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Create(kind);
-        r.SharedMaterial = material;
+        return r;
     }
 
     private static SoundClip Hum()
