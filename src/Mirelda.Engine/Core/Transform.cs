@@ -188,13 +188,17 @@ public sealed class Transform
     /// <summary>A descendant by path of names ("Head/Camera"), or null.</summary>
     public Transform? Find(string path)
     {
+        // Walked segment by segment over the string itself: game code looks paths up every frame.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.SceneObject.Name == part)
+                if (part.SequenceEqual(child.SceneObject.Name))
                 {
                     next = child;
                     break;
@@ -207,9 +211,13 @@ public sealed class Transform
             }
 
             current = next;
-        }
+            if (slash < 0)
+            {
+                return current;
+            }
 
-        return current;
+            rest = rest[(slash + 1)..];
+        }
     }
 
     /// <summary>Whether <paramref name="ancestor"/> is this transform or lies above it.</summary>

@@ -10,7 +10,7 @@ namespace Mirelda.Engine.Tests.Core;
 public class HierarchyWalkTests
 {
     [Fact]
-    public void Finding_a_component_below_and_switching_a_subtree_allocate_nothing()
+    public void Finding_a_component_or_a_path_below_and_switching_a_subtree_allocate_nothing()
     {
         var world = TestWorlds.Create();
         var root = world.CreateObject("Root");
@@ -30,6 +30,8 @@ public class HierarchyWalkTests
             {
                 Assert.Same(deepest, root.GetComponentInChildren<BoxCollider>());
                 Assert.Null(root.GetComponentInChildren<SphereCollider>());
+                Assert.Same(parent, root.FindChild("Level0/Level1/Level2/Level3"));
+                Assert.Null(root.FindChild("Level0/Side1/Missing"));
                 branch.SetActive(i % 2 == 0);
             }
         }
