@@ -192,16 +192,13 @@ public sealed class ScriptPlayer : IInputSource
             return false;
         }
 
-        var screen = _world.Screen;
         var centre = rect.Center;
-        referencePoint = new Vector2(centre.X * InputScript.ReferenceScreen.X / screen.Width, centre.Y * InputScript.ReferenceScreen.Y / screen.Height);
+        referencePoint = centre * InputScript.ReferenceScreen / ScreenSize();
         _world.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Input script line {command.Line}: tap-ui '{command.Name}' at ({centre.X:0.#}, {centre.Y:0.#})"));
         return true;
     }
 
-    private Vector2 ToScreen(Vector2 reference)
-    {
-        var screen = _world.Screen;
-        return new Vector2(reference.X * screen.Width / InputScript.ReferenceScreen.X, reference.Y * screen.Height / InputScript.ReferenceScreen.Y);
-    }
+    private Vector2 ToScreen(Vector2 reference) => reference * ScreenSize() / InputScript.ReferenceScreen;
+
+    private Vector2 ScreenSize() => new(_world.Screen.Width, _world.Screen.Height);
 }
