@@ -137,6 +137,9 @@ public abstract class Collider : Component
 
     internal abstract ShapeData ComputeShape();
 
+    /// <summary>Whether this collider's object is on one of the layers in <paramref name="layerMask"/>.</summary>
+    internal bool InLayers(int layerMask) => (layerMask & (1 << (SceneObject.Layer & 31))) != 0;
+
     protected void ParamsChanged() => ParamsVersion++;
 
     /// <summary>The largest absolute scale component, for radii.</summary>

@@ -347,7 +347,7 @@ internal sealed class ColliderIndex
 
     private static void TestOne(Collider c, Vector3 origin, Vector3 direction, int layerMask, ref Collider? best, ref float bestT, ref Vector3 bestN)
     {
-        if (c.IsTrigger || (layerMask & (1 << (c.SceneObject.Layer & 31))) == 0)
+        if (c.IsTrigger || !c.InLayers(layerMask))
         {
             return;
         }

@@ -91,7 +91,7 @@ public sealed class PhysicsWorld
         var added = 0;
         foreach (var c in _scratch)
         {
-            if ((includeTriggers || !c.IsTrigger) && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0 &&
+            if ((includeTriggers || !c.IsTrigger) && c.InLayers(layerMask) &&
                 ShapeMath.Overlaps(probe, c.CurrentShape))
             {
                 results.Add(c);
@@ -113,7 +113,7 @@ public sealed class PhysicsWorld
         var found = false;
         foreach (var c in _scratch)
         {
-            if (!c.IsTrigger && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0 && ShapeMath.Overlaps(probe, c.CurrentShape))
+            if (!c.IsTrigger && c.InLayers(layerMask) && ShapeMath.Overlaps(probe, c.CurrentShape))
             {
                 found = true;
                 break;
