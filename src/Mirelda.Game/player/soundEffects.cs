@@ -38,28 +38,28 @@ public class soundEffects : Behaviour
 
     protected override void OnStart() => PlayHere(playerAndas);
 
-    /// <summary>Plays the brick strikes the prison door.</summary>
+    /// <summary>Sounds as the brick strikes the prison door.</summary>
     public virtual void smashLjud() => PlayHere(smashDoor);
 
-    /// <summary>Plays the prison door breaks.</summary>
+    /// <summary>Sounds as the prison door breaks.</summary>
     public virtual void brokenDoor() => PlayHere(doorBroken);
 
     /// <summary>Plays a sword swing (bound to scene events; the sword itself uses the second player).</summary>
     public virtual void swordSwing() => PlayHere(swingSword);
 
-    /// <summary>Plays the wooden box is pushed.</summary>
+    /// <summary>Sounds as the wooden box is pushed.</summary>
     public virtual void moveBox() => PlayHere(boxMove);
 
-    /// <summary>Plays the chest is locked.</summary>
+    /// <summary>Sounds as the chest is locked.</summary>
     public virtual void boxLocked() => PlayHere(lockedBox);
 
-    /// <summary>Plays a box breaks (bound to scene events).</summary>
+    /// <summary>Sounds as a box breaks (bound to scene events).</summary>
     public virtual void breakBox() => PlayHere(boxBreak);
 
-    /// <summary>Plays a lock box opens (bound to scene events).</summary>
+    /// <summary>Sounds as a lock box opens (bound to scene events).</summary>
     public virtual void openLockBox() => PlayHere(lockBoxOpen);
 
-    /// <summary>Plays the chest opens.</summary>
+    /// <summary>Sounds as the chest opens.</summary>
     public virtual void openKista() => PlayHere(kistaOpen);
 
     /// <summary>Plays the creature's head scare.</summary>
@@ -80,31 +80,31 @@ public class soundEffects : Behaviour
     /// <summary>Plays piano key 5.</summary>
     public virtual void pianoTon5() => PlayHere(PianoTon5);
 
-    /// <summary>Plays the lights go out.</summary>
+    /// <summary>Sounds as the lights go out.</summary>
     public virtual void lightsOut() => PlayHere(LightsOutSound);
 
-    /// <summary>Plays the exit key is taken.</summary>
+    /// <summary>Sounds as the exit key is taken.</summary>
     public virtual void exitKey() => PlayHere(pickUpKey);
 
-    /// <summary>Plays the end book drops.</summary>
+    /// <summary>Sounds as the end book drops.</summary>
     public virtual void dropBook() => PlayHere(bookDrop);
 
-    /// <summary>Plays the map opens.</summary>
+    /// <summary>Sounds as the map opens.</summary>
     public virtual void mapOpen() => PlayHere(openMap);
 
-    /// <summary>Plays the map closes.</summary>
+    /// <summary>Sounds as the map closes.</summary>
     public virtual void mapClose() => PlayHere(closeMap);
 
-    /// <summary>Plays a paper note is opened or closed.</summary>
+    /// <summary>Sounds as a paper note is opened or closed.</summary>
     public virtual void pickUpPaper() => PlayHere(PickPaper);
 
-    /// <summary>Plays the iron lump is put on the plate.</summary>
+    /// <summary>Sounds as the iron lump is put on the plate.</summary>
     public virtual void dropIronKlump() => PlayHere(ironKlumpDrop);
 
-    /// <summary>Plays a plank breaks.</summary>
+    /// <summary>Sounds as a plank breaks.</summary>
     public virtual void breakPlanka1() => PlayHere(Planka1Break);
 
-    /// <summary>Plays the creature laughs (game over).</summary>
+    /// <summary>Sounds as the creature laughs at game over.</summary>
     public virtual void NOSskrattar() => PlayHere(NosSkrattar);
 
     private void PlayHere(SoundClip clip) => Audio.PlayAt(clip, Transform.Position);
