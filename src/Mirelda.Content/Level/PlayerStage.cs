@@ -56,6 +56,11 @@ public static class PlayerStage
         director.swipeMovement = controls.LookArea;
         director.blackScreen = BlackScreen(world, canvas.FindChild("Overlays")!);
         director.joystickParent = controls.JoystickParent;
+        if (world.Objects.FindAll("GameStart") is [var start, ..] && start.GetComponent<blackScreenStart>() is { } opening)
+        {
+            // The start-up runs first, before the stick exists.
+            opening.joystick = controls.JoystickParent;
+        }
         director.joystickReset = controls.Joystick.SceneObject;
         director.keyCounter = KeyCounter(world, canvas.FindChild("Icons")!);
         director.playerScript = controller.SceneObject;

@@ -67,7 +67,6 @@ public static class StartUp
         opening.mapButton = map;
         opening.optionButton = options;
         opening.blackScreen = overlays.BlackScreen.SceneObject;
-        opening.joystick = world.Objects.FindAll("JoystickParent") is [var stick, ..] ? stick : null;
 
         // The swipe logger's place: shown once the opening is over.
         var swipe = world.CreateObject("Swipe", root);

@@ -41,6 +41,8 @@ public sealed class StartUpTests : IDisposable
         Assert.False(One<FadeHuntMusic>(world).SceneObject.GetComponent<SoundSource>()!.IsPlaying);
         Assert.True(One<PlayMusic>(world).SceneObject.GetComponent<SoundSource>()!.IsPlaying);
 
+        Assert.Same(Assert.Single(world.Objects.FindAll("JoystickParent")), One<blackScreenStart>(world).joystick);
+
         var map = One<pressMapButton>(world);
         var options = One<PressOptionButton>(world);
         world.RunSeconds(4f + (1f / StartUp.BlackScreenSpeed) - 0.2f);
