@@ -181,6 +181,12 @@ public sealed class RendererDataTests
         var drawn = Assert.Single(selection.Visible);
         Assert.Equal((0, 0), StaticSelection.WholePiece(drawn.Index));
         Assert.Equal([4, 5, 6, 7], transparent.Select(t => t.Chunk).Order());
+
+        // A view that ends 12 m out sees two cells of each: the stone is drawn cell by cell, near first.
+        transparent.Clear();
+        selection.Choose(statics, ViewVolume.Of(camera, 16f / 9f, maxDistance: 12f), Vector3.Zero, transparent);
+        Assert.Equal([0, 1], selection.Visible.Select(v => v.Index));
+        Assert.Equal([4, 5], transparent.Select(t => t.Chunk).Order());
     }
 
     private static MeshRenderer AddStatic(World world, string name, Mirelda.Engine.Rendering.Mesh mesh, Mirelda.Engine.Rendering.Material material)

@@ -12,6 +12,7 @@ namespace Mirelda.App.Rendering;
 internal sealed class StaticSelection
 {
     private static readonly Comparison<(int Index, float Distance)> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly List<int> _seenOpaque = [];
     private int[] _seenCells = [];
 
     /// <summary>The opaque pieces to draw, nearest first. An index of zero or more names a cell
@@ -23,6 +24,7 @@ internal sealed class StaticSelection
     public void Choose(StaticBatches statics, ViewVolume volume, Vector3 eye, List<(MeshRenderer? Renderer, int Chunk, float Distance)> transparent)
     {
         Visible.Clear();
+        _seenOpaque.Clear();
         var chunks = statics.Chunks;
         var whole = statics.Whole;
         if (_seenCells.Length < whole.Count)
@@ -48,13 +50,14 @@ internal sealed class StaticSelection
             else
             {
                 _seenCells[batch]++;
+                _seenOpaque.Add(i);
             }
         }
 
-        for (var i = 0; i < chunks.Count; i++)
+        foreach (var i in _seenOpaque)
         {
-            var (material, chunk, batch) = chunks[i];
-            if (!material.Shader.IsTransparent && !DrawWhole(statics, batch) && volume.Sees(chunk.Center, chunk.Radius))
+            var (_, chunk, batch) = chunks[i];
+            if (!DrawWhole(statics, batch))
             {
                 // Distance to the sphere's surface, so a big chunk around the eye comes first.
                 Visible.Add((i, MathF.Max(0f, Vector3.Distance(chunk.Center, eye) - chunk.Radius)));
