@@ -31,6 +31,9 @@ public class NewJoystickScript : Behaviour, IPointerDownHandler, IDragHandler, I
         joystickImage = Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!;
     }
 
+    // A hidden stick hears no release: the finger that held it holds it no longer.
+    protected override void OnDeactivated() => IsHeld = false;
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         IsHeld = true;

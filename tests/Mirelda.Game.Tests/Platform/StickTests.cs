@@ -59,6 +59,26 @@ public class StickTests
     }
 
     [Fact]
+    public void A_stick_hidden_under_a_finger_and_shown_again_answers_the_keys()
+    {
+        // Death and the ending hide the stick whatever holds it; the finger's release then never
+        // reaches it, and the keys must still work once the stick comes back.
+        var scene = new ControlsScene();
+        scene.Step();
+        scene.Input.Hold(0, ControlsScene.StickCentre + new Vector2(80, 0));
+        scene.Step(2);
+        scene.Stick.resetJoystick();
+        scene.Stick.SceneObject.SetActive(false);
+        scene.Input.Release(0);
+        scene.Step(2);
+
+        scene.Stick.SceneObject.SetActive(true);
+        scene.Input.HoldKey(Key.W);
+        scene.Step(2);
+        Assert.Equal(new Vector2(0f, 1f), scene.Stick.inputDir);
+    }
+
+    [Fact]
     public void A_finger_on_the_stick_wins_over_the_keys_and_a_hidden_stick_is_not_pushed()
     {
         var scene = new ControlsScene();
