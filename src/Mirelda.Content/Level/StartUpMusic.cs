@@ -21,11 +21,11 @@ public sealed record StartUpMusic(fadeMusic Music, FadeHuntMusic Hunt, PlayMusic
     {
         var root = world.CreateObject("Music");
 
-        var music = Source(world, root, "MusicHolder", LevelSounds.NormalMusic, 0.3f, playOnStart: false);
+        var music = LoopingSound.Create(world, root, "MusicHolder", LevelSounds.NormalMusic, 0.3f, playOnStart: false);
         var normal = music.SceneObject.AddComponent<fadeMusic>();
         normal.playMusic = true;
 
-        var huntSource = Source(world, root, "HuntMusic", LevelSounds.HuntMusic, 0f, playOnStart: false);
+        var huntSource = LoopingSound.Create(world, root, "HuntMusic", LevelSounds.HuntMusic, 0f, playOnStart: false);
         var hunt = huntSource.SceneObject.AddComponent<FadeHuntMusic>();
         hunt.huntingMusic = LevelSounds.HuntMusic;
         hunt.fightMireldaMusic = LevelSounds.FightMusic;
@@ -33,36 +33,26 @@ public sealed record StartUpMusic(fadeMusic Music, FadeHuntMusic Hunt, PlayMusic
         hunt.bookMusic = LevelSounds.BookMusic;
         hunt.musicHolder = music.SceneObject;
 
-        var gaze = Source(world, root, "GazeSound", LevelSounds.GazeSound, 0f, playOnStart: false).SceneObject.AddComponent<PlayMusic>();
+        var gaze = LoopingSound.Create(world, root, "GazeSound", LevelSounds.GazeSound, 0f, playOnStart: false).SceneObject.AddComponent<PlayMusic>();
         gaze.screenSound = LevelSounds.GazeSound;
 
-        var noise = Source(world, root, "Noise", LevelSounds.Rumble, 0f, playOnStart: false).SceneObject.AddComponent<fadeNoise>();
+        var noise = LoopingSound.Create(world, root, "Noise", LevelSounds.Rumble, 0f, playOnStart: false).SceneObject.AddComponent<fadeNoise>();
         var audioStop = world.CreateObject("AudioStop", root).AddComponent<StopAllSound>();
 
-        var night = Source(world, root, "NightSound", LevelSounds.NightWind, 0f, playOnStart: true).SceneObject.AddComponent<FadeNightSound>();
+        var night = LoopingSound.Create(world, root, "NightSound", LevelSounds.NightWind, 0f, playOnStart: true).SceneObject.AddComponent<FadeNightSound>();
         night.nightSound = LevelSounds.NightWind;
         NightTrigger<TriggerNightSoundLow>(world, house, "Floor1Trigger").nightSoundHolder = night.SceneObject;
         NightTrigger<TriggerNightSoundHigh>(world, house, "Floor2TriggerCellar").nightSoundHolder = night.SceneObject;
 
-        var forest = Source(world, root, "ForestSound", LevelSounds.Forest, 0.6f, playOnStart: true);
+        var forest = LoopingSound.Create(world, root, "ForestSound", LevelSounds.Forest, 0.6f, playOnStart: true);
         forest.SceneObject.SetActive(false);
         var window = world.CreateObject("ForestTrigger", root);
         window.Transform.Position = BrokenWindow(house);
         TriggerVolume.Standing(window, new Vector3(5f, 3f, 5f));
         window.AddComponent<triggerForestSound>().soundHolder = forest.SceneObject;
 
-        Source(world, root, "Crickets", LevelSounds.Crickets, 0f, playOnStart: true).SceneObject.AddComponent<fadecrickers>();
+        LoopingSound.Create(world, root, "Crickets", LevelSounds.Crickets, 0f, playOnStart: true).SceneObject.AddComponent<fadecrickers>();
         return new StartUpMusic(normal, hunt, gaze, noise, audioStop, night);
-    }
-
-    private static SoundSource Source(World world, SceneObject parent, string name, SoundClip clip, float volume, bool playOnStart)
-    {
-        var source = world.CreateObject(name, parent).AddComponent<SoundSource>();
-        source.Clip = clip;
-        source.Loop = true;
-        source.Volume = volume;
-        source.PlayOnStart = playOnStart;
-        return source;
     }
 
     /// <summary>The behaviour on the trigger place of that name (the house builds it), or on a

@@ -30,11 +30,7 @@ public static class MenuCanvas
         world.CreateObject("StartTheApp").AddComponent<StartTheApp>();
 
         // The night outside the manor, far off.
-        var wind = world.CreateObject("MenuWind").AddComponent<SoundSource>();
-        wind.Clip = Level.LevelSounds.NightWind;
-        wind.Loop = true;
-        wind.Volume = 0.35f;
-        wind.PlayOnStart = true;
+        Level.LoopingSound.Create(world, null, "MenuWind", Level.LevelSounds.NightWind, 0.35f, playOnStart: true);
 
         var root = world.CreateObject("MenuCanvas");
         root.AddComponent<UiCanvas>().SortOrder = 10;
