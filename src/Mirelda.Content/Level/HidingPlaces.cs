@@ -126,7 +126,6 @@ public static class HidingPlaces
         return volume;
     }
 
-    // The window cell of the bed's storey nearest to the bed, with the direction into the room.
     // The storey a piece of furniture stands on: the one whose floor is nearest its bottom (so a
     // piece placed a little too high or low still counts as standing there).
     private static FloorPlan? StoreyOf(HousePlans house, float bottom)
@@ -143,6 +142,7 @@ public static class HidingPlaces
         return storey;
     }
 
+    // The window cell of the bed's storey nearest to the bed, with the direction into the room.
     private static (Vector3 Position, Vector3 Inward, float CellSize)? NearestWindow(FloorPlan storey, Vector3 bed, List<Collider> solids)
     {
         (Vector3, Vector3, float)? best = null;
