@@ -100,6 +100,31 @@ public class LevelPlayerTests
         }
     }
 
+    [Fact]
+    public void No_two_hiding_volumes_overlap_so_leaving_one_never_ends_hiding_in_another()
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+        world.RunFrames(1);
+        var volumes = world.Objects.FindAll("HideByBed").Concat(world.Objects.FindAll("HideBehindCurtain"))
+            .Select(v => v.GetComponent<Engine.Physics.Collider>()!).ToList();
+        var overlaps = new List<string>();
+        for (var i = 0; i < volumes.Count; i++)
+        {
+            for (var j = i + 1; j < volumes.Count; j++)
+            {
+                var (a, b) = (volumes[i], volumes[j]);
+                if (a.BoundsMin.X < b.BoundsMax.X && b.BoundsMin.X < a.BoundsMax.X && a.BoundsMin.Y < b.BoundsMax.Y && b.BoundsMin.Y < a.BoundsMax.Y
+                    && a.BoundsMin.Z < b.BoundsMax.Z && b.BoundsMin.Z < a.BoundsMax.Z)
+                {
+                    overlaps.Add($"{a.SceneObject.Name} at {a.Transform.Position} and {b.SceneObject.Name} at {b.Transform.Position}");
+                }
+            }
+        }
+
+        Assert.True(overlaps.Count == 0, "overlapping hiding volumes:\n" + string.Join("\n", overlaps));
+    }
+
     [Theory]
     [InlineData("HouseFloor", "footstep-concrete")]
     [InlineData("Matta", "footstep-rug")]
