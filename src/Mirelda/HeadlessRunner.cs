@@ -15,7 +15,7 @@ public static class HeadlessRunner
         var world = session.World;
         var hooks = new RunHooks(world, options);
         var untilScriptEnds = options.Script is not null && options.Frames is null && options.Seconds is null;
-        var frames = options.Frames ?? (int)MathF.Ceiling((options.Seconds ?? 10f) / options.FrameTime - 1e-4f);
+        var frames = options.Frames ?? Time.FramesIn(options.Seconds ?? 10f, options.FrameTime);
         var done = 0;
         while (!world.App.QuitRequested && !hooks.ShouldStop && (untilScriptEnds ? !hooks.ScriptFinished : done < frames))
         {

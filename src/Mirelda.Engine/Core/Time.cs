@@ -51,6 +51,10 @@ public sealed class Time
     /// <summary>Vertical sync the game asks the host for (0 off, 1 every blank).</summary>
     public int VSyncCount { get; set; } = 1;
 
+    /// <summary>How many frames of <paramref name="frameTime"/> make up <paramref name="seconds"/>
+    /// (rounded up, forgiving the float error of a whole number of frames).</summary>
+    public static int FramesIn(float seconds, float frameTime) => (int)MathF.Ceiling((seconds / frameTime) - 1e-4f);
+
     internal void BeginFrame(float unscaledDelta)
     {
         UnscaledDeltaTime = unscaledDelta;

@@ -241,7 +241,7 @@ public sealed class World
         }
     }
 
-    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling((seconds / FixedFrameTime) - 1e-4f));
+    public void RunSeconds(float seconds) => RunFrames(Time.FramesIn(seconds, FixedFrameTime));
 
     /// <summary>Steps until <paramref name="condition"/> holds or <paramref name="limitSeconds"/> of frames
     /// have passed; returns whether the condition came true.</summary>
