@@ -1,13 +1,18 @@
 using Mirelda.Content.House;
 using Mirelda.Content.Level;
+using Mirelda.Content.Level.Enemies;
+using Mirelda.Content.Level.Player;
+using Mirelda.Content.Level.Sounds;
 using Mirelda.Content.Plans;
 using Mirelda.Engine.Core;
 
 namespace Mirelda.Content;
 
 /// <summary>
-/// Builds the level scene: the manor from its plans, its grounds, light and fog, the player at
-/// "PlayerSpawn", the waypoints and trigger places, and the screen canvas with its layers and the map screen's pictures.
+/// Builds the level scene: the manor from its plans, its grounds, light and fog, then the stages in
+/// the order they hand things on through the <see cref="LevelContext"/>: the player rig at
+/// "PlayerSpawn", the screen canvas and the map screen, the hunters, the game controller, the
+/// start-up and the player's controls.
 /// </summary>
 public static class LevelScene
 {
@@ -30,12 +35,15 @@ public static class LevelScene
         // Seen from the upper windows, the lower wings need their roofs.
         RoofBuilder.Build(world, outside, house, materials);
         LevelLighting.Apply(world, house);
-        var spawn = house.FindMarker("PlayerSpawn")!;
-        PlayerBuilder.Build(world, spawn.Position);
-        var canvas = ScreenCanvasBuilder.Build(world);
-        Maps.MapScreenBuilder.Build(world, canvas.FindChild("Panels")!, maps.Result);
+
+        var level = new LevelContext(world, house);
+        PlayerBuilder.Build(level, house.FindMarker("PlayerSpawn")!.Position);
+        ScreenCanvasBuilder.Build(level);
+        level.MapScreen = Maps.MapScreenBuilder.Build(world, level.PanelsLayer, maps.Result);
+        HuntersBuilder.Build(level);
+        GameControllerBuilder.Build(level);
         sounds.Wait();
-        StartUp.Build(world, house);
-        PlayerStage.Build(world, house);
+        StartUp.Build(level);
+        PlayerStage.Build(level);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Mirelda.Content.Level;
+using Mirelda.Content.Level.Player;
 using Mirelda.Content.Plans;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Navigation;
@@ -25,6 +26,11 @@ public class SceneAuditTests
 
     /// <summary>The on-screen buttons the desktop's keys press by name ("SwordButton" arrives with the sword).</summary>
     public static readonly string[] LevelButtonNames = ["MapButton", "OptionButton"];
+
+    /// <summary>Objects the game and its tools know by name, hidden or not: the hunters wait hidden
+    /// for the start-up, the canvas layers hold every stage's widgets, scripts and views name them.</summary>
+    public static readonly string[] LevelObjectNames =
+        ["NOS", "Spider1", "Spider2", "Mirelda", "Canvas", "Controls", "Icons", "Banners", "Overlays", "Panels", "Map", "GameController", "GameStart", "KeyCounter"];
 
     public static readonly Vector3[] AreaSpots =
     [
@@ -56,6 +62,23 @@ public class SceneAuditTests
         }
 
         world.AssertNoExceptions();
+    }
+
+    [Fact]
+    public void Every_object_the_game_knows_by_name_exists_once_hidden_or_not()
+    {
+        var world = Load("Scene");
+        var wrong = new List<string>();
+        foreach (var name in LevelObjectNames)
+        {
+            var count = world.Objects.FindAll(name).Count;
+            if (count != 1)
+            {
+                wrong.Add($"{count} objects named '{name}'");
+            }
+        }
+
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
     [Theory]

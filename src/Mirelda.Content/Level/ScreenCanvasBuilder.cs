@@ -12,16 +12,24 @@ public static class ScreenCanvasBuilder
 {
     public static readonly string[] Layers = ["Controls", "Icons", "Banners", "Overlays", "Panels"];
 
-    public static SceneObject Build(World world)
+    public static void Build(LevelContext level)
     {
-        var canvasObject = world.CreateObject("Canvas");
-        canvasObject.AddComponent<UiCanvas>();
-        canvasObject.AddComponent<UiRect>().Fill();
-        foreach (var name in Layers)
-        {
-            world.CreateObject(name, canvasObject).AddComponent<UiRect>().Fill();
-        }
+        var world = level.World;
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<UiRect>().Fill();
+        level.Canvas = canvas;
+        level.ControlsLayer = Layer(world, canvas, Layers[0]);
+        level.IconsLayer = Layer(world, canvas, Layers[1]);
+        level.BannersLayer = Layer(world, canvas, Layers[2]);
+        level.OverlaysLayer = Layer(world, canvas, Layers[3]);
+        level.PanelsLayer = Layer(world, canvas, Layers[4]);
+    }
 
-        return canvasObject;
+    private static SceneObject Layer(World world, SceneObject canvas, string name)
+    {
+        var layer = world.CreateObject(name, canvas);
+        layer.AddComponent<UiRect>().Fill();
+        return layer;
     }
 }

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Mirelda.Content.House;
+using Mirelda.Content.Level.Sounds;
 using Mirelda.Content.Plans;
-using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
-using Mirelda.Engine.Physics;
 using Mirelda.Game.Level;
 
 namespace Mirelda.Content.Level;
@@ -17,8 +16,10 @@ namespace Mirelda.Content.Level;
 /// </summary>
 public sealed record StartUpMusic(fadeMusic Music, FadeHuntMusic Hunt, PlayMusic Gaze, fadeNoise Noise, StopAllSound AudioStop, FadeNightSound Night)
 {
-    public static StartUpMusic Build(World world, HousePlans house)
+    public static StartUpMusic Build(LevelContext level)
     {
+        var world = level.World;
+        var house = level.House;
         var root = world.CreateObject("Music");
 
         var music = LoopingSound.Create(world, root, "MusicHolder", LevelSounds.NormalMusic, 0.3f, playOnStart: false);
@@ -41,8 +42,8 @@ public sealed record StartUpMusic(fadeMusic Music, FadeHuntMusic Hunt, PlayMusic
 
         var night = LoopingSound.Create(world, root, "NightSound", LevelSounds.NightWind, 0f, playOnStart: true).SceneObject.AddComponent<FadeNightSound>();
         night.nightSound = LevelSounds.NightWind;
-        NightTrigger<TriggerNightSoundLow>(world, house, "Floor1Trigger").nightSoundHolder = night.SceneObject;
-        NightTrigger<TriggerNightSoundHigh>(world, house, "Floor2TriggerCellar").nightSoundHolder = night.SceneObject;
+        level.Place("Floor1Trigger").AddComponent<TriggerNightSoundLow>().nightSoundHolder = night.SceneObject;
+        level.Place("Floor2TriggerCellar").AddComponent<TriggerNightSoundHigh>().nightSoundHolder = night.SceneObject;
 
         var forest = LoopingSound.Create(world, root, "ForestSound", LevelSounds.Forest, 0.6f, playOnStart: true);
         forest.SceneObject.SetActive(false);
@@ -53,24 +54,6 @@ public sealed record StartUpMusic(fadeMusic Music, FadeHuntMusic Hunt, PlayMusic
 
         LoopingSound.Create(world, root, "Crickets", LevelSounds.Crickets, 0f, playOnStart: true).SceneObject.AddComponent<fadecrickers>();
         return new StartUpMusic(normal, hunt, gaze, noise, audioStop, night);
-    }
-
-    /// <summary>The behaviour on the trigger place of that name (the house builds it), or on a
-    /// volume of its own at the plan's marker when the house has none.</summary>
-    private static T NightTrigger<T>(World world, HousePlans house, string place) where T : Behaviour, new()
-    {
-        foreach (var candidate in world.Objects.FindAll(place))
-        {
-            if (candidate.GetComponent<Collider>() is { IsTrigger: true })
-            {
-                return candidate.AddComponent<T>();
-            }
-        }
-
-        var obj = world.CreateObject(place + "Night");
-        obj.Transform.Position = house.FindMarker(place)?.Position ?? Vector3.Zero;
-        TriggerVolume.Standing(obj, new Vector3(4f, 3f, 4f));
-        return obj.AddComponent<T>();
     }
 
     /// <summary>The floor cell beside the ground floor's window nearest the bedroom the player wakes in.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelda.Content.Textures;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Rendering;
 using Mirelda.Engine.UI;

@@ -30,7 +30,7 @@ public static class MenuCanvas
         world.CreateObject("StartTheApp").AddComponent<StartTheApp>();
 
         // The night outside the manor, far off.
-        Level.LoopingSound.Create(world, null, "MenuWind", Level.LevelSounds.NightWind, 0.35f, playOnStart: true);
+        Level.Sounds.LoopingSound.Create(world, null, "MenuWind", Level.Sounds.LevelSounds.NightWind, 0.35f, playOnStart: true);
 
         var root = world.CreateObject("MenuCanvas");
         root.AddComponent<UiCanvas>().SortOrder = 10;

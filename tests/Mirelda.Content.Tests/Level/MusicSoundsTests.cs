@@ -1,4 +1,4 @@
-using Mirelda.Content.Level;
+using Mirelda.Content.Level.Sounds;
 using Mirelda.Content.Menu;
 using Mirelda.Engine.Audio;
 

@@ -1,4 +1,4 @@
-using Mirelda.Content.Level;
+using Mirelda.Content.Level.Sounds;
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Audio.Synthesis;
 using Mirelda.Game.Player;

@@ -1,7 +1,7 @@
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Audio.Synthesis;
 
-namespace Mirelda.Content.Level;
+namespace Mirelda.Content.Level.Sounds;
 
 /// <summary>
 /// The level's music and ambience, synthesised once from these recipes and kept in the shared

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mirelda.Engine.Animation;
 
-namespace Mirelda.Content.Level;
+namespace Mirelda.Content.Level.Player;
 
 /// <summary>
 /// The player's animation clips. The head-bob dips twice a second, once per footstep of the loops

@@ -3,7 +3,7 @@ using Mirelda.Engine.Audio.Synthesis;
 using Mirelda.Game.Player;
 using static Mirelda.Engine.Audio.Synthesis.Synth;
 
-namespace Mirelda.Content.Level;
+namespace Mirelda.Content.Level.Sounds;
 
 /// <summary>
 /// The recipes of the shared one-shot effects and of the second sound player's cries, made once

@@ -1,8 +1,6 @@
-using Mirelda.Content.Maps;
-using Mirelda.Engine.Core;
 using Mirelda.Game.Player;
 
-namespace Mirelda.Content.Level;
+namespace Mirelda.Content.Level.Player;
 
 /// <summary>
 /// Which map floor the player is on: the floor-trigger behaviours on the trigger places at the
@@ -22,17 +20,14 @@ public static class FloorTracking
         ("Floor3TriggerAttic", 3),
     ];
 
-    public static checkplayerFloor? Build(World world, SceneObject gameController)
+    public static checkplayerFloor Build(LevelContext level)
     {
+        var world = level.World;
+        var gameController = level.GameController;
+        var screen = level.MapScreen;
         foreach (var (place, floor) in Triggers)
         {
-            var trigger = world.Find(place);
-            if (trigger is null)
-            {
-                world.Log.Error($"The level has no trigger place \"{place}\": map floor {floor} is not recorded there.");
-                continue;
-            }
-
+            var trigger = level.Place(place);
             switch (floor)
             {
                 case 1:
@@ -49,12 +44,6 @@ public static class FloorTracking
 
         // The plans lie in the map panel, which the map button shows; the behaviour that switches them
         // sits outside it, so the right plan is ready the moment the map opens.
-        if (world.Objects.FindAll(MapScreenBuilder.MapName) is not [var screen, ..])
-        {
-            world.Log.Error("The level has no map screen: the map cannot follow the floors.");
-            return null;
-        }
-
         var map = world.CreateObject("MapFloorCheck").AddComponent<checkplayerFloor>();
         map.map1 = screen.FindChild("map1")!;
         map.map2 = screen.FindChild("map2")!;

@@ -1,6 +1,6 @@
 using Mirelda.Engine.Rendering;
 
-namespace Mirelda.Content.Level;
+namespace Mirelda.Content.Textures;
 
 /// <summary>The damage overlays, drawn in code in white to be tinted: a rim of blood that seeps in
 /// from the edges, three claw rakes across the view, and a ring of bite punctures.</summary>

@@ -5,7 +5,7 @@ using Mirelda.Engine.UI.Sprites;
 using Mirelda.Game.Platform;
 using Mirelda.Game.Player;
 
-namespace Mirelda.Content.Level;
+namespace Mirelda.Content.Level.Player;
 
 /// <summary>
 /// The on-screen controls of the level, in the canvas's "Controls" layer: the look area over the

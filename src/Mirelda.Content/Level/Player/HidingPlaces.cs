@@ -7,7 +7,7 @@ using Mirelda.Engine.Physics;
 using Mirelda.Engine.Rendering;
 using Mirelda.Game.Player;
 
-namespace Mirelda.Content.Level;
+namespace Mirelda.Content.Level.Player;
 
 /// <summary>
 /// The hiding volumes of <see cref="playerHiding"/>: one hugging every bed (at the manor's scale the

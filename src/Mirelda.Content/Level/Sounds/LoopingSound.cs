@@ -1,7 +1,7 @@
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
 
-namespace Mirelda.Content.Level;
+namespace Mirelda.Content.Level.Sounds;
 
 /// <summary>A looping sound on an object of its own: the music, the ambience, the menu's wind.</summary>
 internal static class LoopingSound

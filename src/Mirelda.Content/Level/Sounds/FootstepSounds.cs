@@ -2,7 +2,7 @@ using Mirelda.Engine.Audio;
 using Mirelda.Engine.Audio.Synthesis;
 using static Mirelda.Engine.Audio.Synthesis.Synth;
 
-namespace Mirelda.Content.Level;
+namespace Mirelda.Content.Level.Sounds;
 
 /// <summary>
 /// The four footstep loops, one per floor surface: two steps a second at the full walking rate (the

@@ -3,7 +3,7 @@ using Mirelda.Engine.Core;
 using Mirelda.Engine.Physics;
 using Mirelda.Engine.Rendering;
 
-namespace Mirelda.Content.Level;
+namespace Mirelda.Content.Level.Player;
 
 /// <summary>
 /// The player's skeleton: "Player" (tagged "Player", with the capsule character mover; its origin is
@@ -21,8 +21,9 @@ public static class PlayerBuilder
     /// <summary>Reach of the carried light: rooms read within about 12 m of the player.</summary>
     public const float CarriedLightRange = 15f;
 
-    public static SceneObject Build(World world, Vector3 at)
+    public static void Build(LevelContext level, Vector3 at)
     {
+        var world = level.World;
         var player = world.CreateObject("Player");
         player.Tag = Tags.Player;
         player.Transform.Position = at;
@@ -56,6 +57,6 @@ public static class PlayerBuilder
         light.Color = new Vector4(1f, 0.86f, 0.66f, 1f);
         light.Intensity = 1.25f;
         light.Range = CarriedLightRange;
-        return player;
+        level.Player = player;
     }
 }

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Mirelda.Content.Level.Sounds;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
 using Mirelda.Game.Level;
-using Mirelda.Game.Menu;
 using Mirelda.Game.Player;
 
-namespace Mirelda.Content.Level;
+namespace Mirelda.Content.Level.Player;
 
 /// <summary>
 /// Puts the walking, looking and footsteps onto the player's skeleton ("Player" with "Body",
@@ -24,18 +24,19 @@ public static class PlayerRig
     /// <summary>The object whose clips carry the view ("PlayerWakeUp", "PlayerDie").</summary>
     public const string BodyPose = "BodyPose";
 
-    public static FPSControllerNEW Build(World world, SceneObject player, Controls controls, SceneObject gameController, saveSensitivityData sensitivity)
+    public static FPSControllerNEW Build(LevelContext level)
     {
+        var world = level.World;
+        var player = level.Player;
+        var controls = level.Controls;
+        var sensitivity = level.Sensitivity;
         var head = player.FindChild("Head")!;
         var headBob = head.FindChild("HeadBob")!;
         var camera = headBob.FindChild("Main Camera")!;
         var body = world.CreateObject(BodyPose, headBob);
         camera.Transform.SetParent(body.Transform, keepWorldPose: true);
 
-        if (player.GetComponent<PlayerHealth>() is null)
-        {
-            player.AddComponent<PlayerHealth>();
-        }
+        level.Health = player.AddComponent<PlayerHealth>();
 
         var bodyClips = body.AddComponent<AnimationPlayer>();
         bodyClips.AddClip(PlayerClips.WakeUp());
@@ -56,7 +57,7 @@ public static class PlayerRig
         stepSource.Loop = true;
         stepSource.Volume = FootstepVolume;
         var steps = stepsObject.AddComponent<Footsteps>();
-        steps.gameController = gameController;
+        steps.gameController = level.GameController;
         steps.player = player;
         steps.footstepDirt = FootstepSounds.SandLoop;
         steps.footstepWood = FootstepSounds.WoodLoop;
@@ -85,6 +86,7 @@ public static class PlayerRig
         look.SensData = sensitivity;
         look._transformCache = camera;
         look._parentTransformCache = camera.Transform.Parent?.SceneObject;
+        level.Controller = controller;
         return controller;
     }
 }

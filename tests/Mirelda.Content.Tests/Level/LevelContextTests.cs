@@ -1,0 +1,52 @@
+using Mirelda.Content.Level;
+using Mirelda.Content.Level.Enemies;
+using Mirelda.Content.Level.Player;
+using Mirelda.Content.Plans;
+using Mirelda.TestKit;
+
+namespace Mirelda.Content.Tests.Level;
+
+/// <summary>A level stage run without the stages it builds on fails and says which one it lacks.</summary>
+public class LevelContextTests
+{
+    private static readonly Dictionary<string, Action<LevelContext>> Stages = new()
+    {
+        ["rig"] = level => PlayerBuilder.Build(level, new System.Numerics.Vector3(0f, 0f, 0f)),
+        ["canvas"] = ScreenCanvasBuilder.Build,
+        ["hunters"] = HuntersBuilder.Build,
+        ["controller"] = GameControllerBuilder.Build,
+        ["start-up"] = StartUp.Build,
+        ["player"] = PlayerStage.Build,
+        ["floors"] = level => FloorTracking.Build(level),
+    };
+
+    [Theory]
+    [InlineData("", "start-up", "The level has no \"Overlays\" layer yet: build the canvas stage first")]
+    [InlineData("canvas", "start-up", "The level has no player rig yet: build the player rig stage first")]
+    [InlineData("canvas rig", "start-up", "The level has no NOS yet: build the hunters stage first")]
+    [InlineData("", "player", "The level has no player rig yet: build the player rig stage first")]
+    [InlineData("rig canvas hunters", "player", "The level has no game controller yet: build the game controller stage first")]
+    [InlineData("rig canvas hunters controller", "player", "The level has no opening yet: build the start-up stage first")]
+    [InlineData("controller", "floors", "The level has no map screen yet: build the map screen stage first")]
+    [InlineData("hunters", "hunters", "The level's NOS is made twice: only the hunters stage makes it")]
+    public void A_stage_run_without_what_it_needs_names_the_missing_stage(string before, string stage, string message)
+    {
+        var world = TestWorlds.Create();
+        var level = new LevelContext(world, HousePlans.Default);
+        foreach (var earlier in before.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Stages[earlier](level);
+        }
+
+        var failure = Assert.Throws<InvalidOperationException>(() => Stages[stage](level));
+        Assert.Equal(message, failure.Message);
+    }
+
+    [Fact]
+    public void A_place_the_plans_lack_is_named()
+    {
+        var level = new LevelContext(TestWorlds.Create(), HousePlans.Default);
+        var failure = Assert.Throws<InvalidOperationException>(() => level.Place("Floor1Trigger"));
+        Assert.Equal("The house has no place \"Floor1Trigger\": its plans have no marker of that name", failure.Message);
+    }
+}
