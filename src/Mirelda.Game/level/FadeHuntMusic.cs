@@ -1,5 +1,6 @@
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Level;
 
@@ -10,7 +11,7 @@ namespace Mirelda.Game.Level;
 /// and stops, and the normal music comes back. <see cref="stopFade"/> means the hunt music is at its
 /// full level; <see cref="momHunt"/> set again while it falls holds it where it is.
 /// </summary>
-public class FadeHuntMusic : Behaviour
+public class FadeHuntMusic : MusicBehaviour
 {
     public SoundClip huntingMusic = null!;
     public SoundClip? fightMireldaMusic;
@@ -28,24 +29,11 @@ public class FadeHuntMusic : Behaviour
     public bool stopFade;
     public SceneObject musicHolder = null!;
 
-    private SoundSource? _source;
-
-    protected SoundSource Source => _source ??= SceneObject.GetComponent<SoundSource>()!;
-
     protected override void OnStart() => Source.Clip = huntingMusic;
 
     protected override void OnUpdate()
     {
-        if (playMusic && !musicOn)
-        {
-            musicOn = true;
-            Source.Play();
-        }
-        else if (!playMusic && musicOn)
-        {
-            musicOn = false;
-            Source.Stop();
-        }
+        musicOn = FollowPlay(playMusic, musicOn);
 
         var dt = Time.DeltaTime;
         if (momHunt && !stopFade)

@@ -1,5 +1,6 @@
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Level;
 
@@ -8,7 +9,7 @@ namespace Mirelda.Game.Level;
 /// (<see cref="soundHigh"/>) and sinks to 0.15 in the cellar (<see cref="soundLow"/>). A sinking that
 /// is under way wins: a rise asked for meanwhile lasts one frame. The start's rise ends at 0.4 exactly.
 /// </summary>
-public class FadeNightSound : Behaviour
+public class FadeNightSound : MusicBehaviour
 {
     /// <summary>Kept for the scene's slots; the clip is the source's own.</summary>
     public SoundClip? nightSound;
@@ -17,10 +18,6 @@ public class FadeNightSound : Behaviour
     public bool soundLow;
     public bool soundHigh;
     public bool gameStart;
-
-    private SoundSource? _source;
-
-    protected SoundSource Source => _source ??= SceneObject.GetComponent<SoundSource>()!;
 
     protected override void OnStart() => gameStart = true;
 

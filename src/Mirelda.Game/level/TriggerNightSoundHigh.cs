@@ -1,18 +1,12 @@
 using Mirelda.Engine.Core;
-using Mirelda.Engine.Physics;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Level;
 
 /// <summary>Where the player walks in, the night sound rises.</summary>
-public class TriggerNightSoundHigh : Behaviour
+public class TriggerNightSoundHigh : PlayerTrigger
 {
     public SceneObject nightSoundHolder = null!;
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.SceneObject.CompareTag(Tags.Player))
-        {
-            nightSoundHolder.GetComponent<FadeNightSound>()!.fadeUp();
-        }
-    }
+    protected override void OnPlayerEnter() => nightSoundHolder.GetComponent<FadeNightSound>()!.fadeUp();
 }

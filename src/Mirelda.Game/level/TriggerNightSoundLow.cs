@@ -1,18 +1,12 @@
 using Mirelda.Engine.Core;
-using Mirelda.Engine.Physics;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Level;
 
 /// <summary>Where the player walks in, the night sound sinks.</summary>
-public class TriggerNightSoundLow : Behaviour
+public class TriggerNightSoundLow : PlayerTrigger
 {
     public SceneObject nightSoundHolder = null!;
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.SceneObject.CompareTag(Tags.Player))
-        {
-            nightSoundHolder.GetComponent<FadeNightSound>()!.fadeDown();
-        }
-    }
+    protected override void OnPlayerEnter() => nightSoundHolder.GetComponent<FadeNightSound>()!.fadeDown();
 }

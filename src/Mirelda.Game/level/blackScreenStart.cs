@@ -1,5 +1,6 @@
 using System.Collections;
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 using Mirelda.Game.Menu;
 using Mirelda.Game.WorldObjects;
 
@@ -33,18 +34,5 @@ public class blackScreenStart : Behaviour
     }
 
     /// <summary>A wait, whatever its name: nothing on screen changes. The levels it is given are not used.</summary>
-    public virtual IEnumerator Fade(float startLevel, float endLevel, float duration)
-    {
-        var t = 0f;
-        while (true)
-        {
-            t += Time.DeltaTime * fadeTextSpeed;
-            if (t >= 1f)
-            {
-                yield break;
-            }
-
-            yield return null;
-        }
-    }
+    public virtual IEnumerator Fade(float startLevel, float endLevel, float duration) => new CountUp(Time, fadeTextSpeed, 1f);
 }

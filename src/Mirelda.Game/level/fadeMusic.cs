@@ -1,5 +1,6 @@
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Level;
 
@@ -8,7 +9,7 @@ namespace Mirelda.Game.Level;
 /// hunt goes on it falls at 0.2 a second and stops; after the hunt it starts again and rises at 0.2 a
 /// second to 0.3. <see cref="stopFade"/> means it has been faded out for a hunt.
 /// </summary>
-public class fadeMusic : Behaviour
+public class fadeMusic : MusicBehaviour
 {
     /// <summary>Kept for the scene's slots; the clip is the source's own.</summary>
     public SoundClip? Music;
@@ -20,22 +21,9 @@ public class fadeMusic : Behaviour
     public bool momHunting;
     public bool stopFade;
 
-    private SoundSource? _source;
-
-    protected SoundSource Source => _source ??= SceneObject.GetComponent<SoundSource>()!;
-
     protected override void OnUpdate()
     {
-        if (playMusic && !musicOn)
-        {
-            musicOn = true;
-            Source.Play();
-        }
-        else if (!playMusic && musicOn)
-        {
-            musicOn = false;
-            Source.Stop();
-        }
+        musicOn = FollowPlay(playMusic, musicOn);
 
         var dt = Time.DeltaTime;
         if (momHunting && !stopFade)

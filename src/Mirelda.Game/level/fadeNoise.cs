@@ -1,18 +1,14 @@
-using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Level;
 
 /// <summary>A sound that others start and fade: <see cref="fading"/> takes it down at 0.2 a second,
 /// <see cref="fadingUp"/> up at 0.5 a second to 0.5; when both are set, fading out wins.</summary>
-public class fadeNoise : Behaviour
+public class fadeNoise : MusicBehaviour
 {
     public bool fading;
     public bool fadingUp;
-
-    private SoundSource? _source;
-
-    protected SoundSource Source => _source ??= SceneObject.GetComponent<SoundSource>()!;
 
     /// <summary>Plays the sound from its start at a low level.</summary>
     public virtual void start()

@@ -1,20 +1,18 @@
 using System.Collections;
-using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Level;
 
 // The scene data names the class in lower case; the name is kept.
 #pragma warning disable CS8981
 /// <summary>Crickets: silent for the first 7 s, then rising at 0.2 a second to full level.</summary>
-public class fadecrickers : Behaviour
+public class fadecrickers : MusicBehaviour
 #pragma warning restore CS8981
 {
     /// <summary>Kept for the scene's slot; the level is the source's own.</summary>
     public float volume;
     public bool startFade;
-
-    private SoundSource? _source;
 
     protected override void OnStart() => StartRoutine(BeginLater());
 
@@ -22,8 +20,7 @@ public class fadecrickers : Behaviour
     {
         if (startFade)
         {
-            var source = _source ??= SceneObject.GetComponent<SoundSource>()!;
-            source.Volume += 0.2f * Time.DeltaTime;
+            Source.Volume += 0.2f * Time.DeltaTime;
         }
     }
 

@@ -1,4 +1,6 @@
 using Mirelda.Engine.Core;
+using Mirelda.Engine.Input;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Menu;
 
@@ -7,7 +9,7 @@ namespace Mirelda.Game.Menu;
 /// so the same touch does not also open the difficulty panel. Each touch clicks once. Touches that
 /// were down when the panel opened, and touches on a button, are not its to take.
 /// </summary>
-public class PressCloseButton : Behaviour
+public class PressCloseButton : TouchAnywhere
 {
     public SceneObject HelpMenu = null!;
     public SceneObject playButton = null!;
@@ -18,26 +20,13 @@ public class PressCloseButton : Behaviour
     public SceneObject? helpButton;
     public SceneObject? moreGamesButton;
 
-    private readonly OpeningTouches _opening = new();
-
-    protected override void OnActivated() => _opening.Remember(Input);
-
-    protected override void OnUpdate()
+    protected override void OnTouchAnywhere(in Touch touch)
     {
-        for (var i = 0; i < Input.TouchCount; i++)
-        {
-            var touch = Input.GetTouch(i);
-            if (_opening.WasDownAtOpening(touch) || MenuTouches.IsOnButton(World, touch))
-            {
-                continue;
-            }
-
-            soundEffectsMenu.ClickOn(ljudHolder);
-            HelpMenu.SetActive(false);
-            var title = playButton.GetComponent<fadeText>()!;
-            title.buttonReady = false;
-            title.scriptReady = true;
-            playButton.SetActive(true);
-        }
+        soundEffectsMenu.ClickOn(ljudHolder);
+        HelpMenu.SetActive(false);
+        var title = playButton.GetComponent<fadeText>()!;
+        title.buttonReady = false;
+        title.scriptReady = true;
+        playButton.SetActive(true);
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using Mirelda.Engine.Core;
+using Mirelda.Engine.Input;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Menu;
 
@@ -10,7 +12,7 @@ namespace Mirelda.Game.Menu;
 /// come down together. Setting <see cref="scriptReady"/> makes the
 /// title go through its short wait again (after the difficulty panel's back button, or the help).
 /// </summary>
-public class fadeText : Behaviour
+public class fadeText : TouchAnywhere
 {
     public float fadeTextSpeed;
     public bool buttonReady;
@@ -22,30 +24,25 @@ public class fadeText : Behaviour
     public SceneObject moreGamesButton = null!;
     public bool scriptReady;
 
-    private readonly OpeningTouches _opening = new();
-
-    // The touch that brought the title back (an answer to the consent question, the help's close)
-    // is not a touch on the title.
-    protected override void OnActivated() => _opening.Remember(Input);
-
     protected override void OnStart() => StartRoutine(BecomeReady(0.05f));
+
+    protected override void OnTouchAnywhere(in Touch touch)
+    {
+        if (buttonReady)
+        {
+            buttonReady = false;
+            soundEffectsMenu.ClickOn(ljudHolder);
+            helpButton.SetActive(false);
+            quitButton.SetActive(false);
+            moreGamesButton.SetActive(false);
+            difficultyMenu.SetActive(true);
+            Menu.SetActive(false);
+        }
+    }
 
     protected override void OnUpdate()
     {
-        for (var i = 0; i < Input.TouchCount; i++)
-        {
-            var touch = Input.GetTouch(i);
-            if (buttonReady && !_opening.WasDownAtOpening(touch) && !MenuTouches.IsOnButton(World, touch))
-            {
-                buttonReady = false;
-                soundEffectsMenu.ClickOn(ljudHolder);
-                helpButton.SetActive(false);
-                quitButton.SetActive(false);
-                moreGamesButton.SetActive(false);
-                difficultyMenu.SetActive(true);
-                Menu.SetActive(false);
-            }
-        }
+        base.OnUpdate();
 
         if (scriptReady)
         {
@@ -63,20 +60,7 @@ public class fadeText : Behaviour
     public virtual IEnumerator StartFade() => BecomeReady(0.1f);
 
     /// <summary>A wait, whatever its name: nothing on screen changes. The levels it is given are not used.</summary>
-    public virtual IEnumerator Fade(float startLevel, float endLevel, float duration)
-    {
-        var t = 0f;
-        while (true)
-        {
-            t += Time.DeltaTime * fadeTextSpeed;
-            if (t >= 0.5f)
-            {
-                yield break;
-            }
-
-            yield return null;
-        }
-    }
+    public virtual IEnumerator Fade(float startLevel, float endLevel, float duration) => new CountUp(Time, fadeTextSpeed, 0.5f);
 
     private IEnumerator BecomeReady(float settle)
     {

@@ -1,24 +1,19 @@
 using Mirelda.Engine.Core;
-using Mirelda.Engine.Physics;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Player;
 
 /// <summary>
 /// A trigger volume at a stair end of map floor 2: when the player walks in, the floor record
-/// notes that he is on floor 2 (and on no other). Anything but the player is ignored.
+/// notes that he is on floor 2 (and on no other).
 /// </summary>
-public class floor2Trigger : Behaviour
+public class floor2Trigger : PlayerTrigger
 {
     /// <summary>Carries the <see cref="checkMapFloor"/> record.</summary>
     public SceneObject gameController = null!;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnPlayerEnter()
     {
-        if (!other.SceneObject.CompareTag(Tags.Player))
-        {
-            return;
-        }
-
         var record = gameController.GetComponent<checkMapFloor>()!;
         record.playerFloor1 = false;
         record.playerFloor2 = true;

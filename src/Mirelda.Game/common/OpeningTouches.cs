@@ -1,13 +1,13 @@
 using Mirelda.Engine.Input;
 
-namespace Mirelda.Game.Menu;
+namespace Mirelda.Game.Common;
 
 /// <summary>
 /// Remembers the touches that were down when a touch-anywhere panel opened. A button opens its panel
 /// when the finger lifts, and that same finger is still a current touch in the frame the panel first
 /// runs; without this the panel would close in the frame it opened.
 /// </summary>
-public sealed class OpeningTouches
+internal sealed class OpeningTouches
 {
     private readonly List<int> _ids = new(InputFrame.MaxContacts);
 
