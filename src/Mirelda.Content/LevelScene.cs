@@ -20,12 +20,28 @@ public static class LevelScene
     {
         var house = HousePlans.Default;
 
-        // The map sheets take a while to draw the first time; they are drawn alongside the house.
-        var maps = Task.Run(() => Maps.MapPictures.Default);
+        // The map sheets and the level's sounds take a while to make the first time (the sounds are
+        // the largest part of a first load): they are made on the other cores while this thread
+        // builds the house, and the stages that use them run once all of it is done.
+        Parallel.Invoke(
+            () => BuildHouse(world, house),
+            () => _ = Maps.MapPictures.Default,
+            LevelSounds.Prefetch,
+            EffectSounds.Prefetch,
+            FootstepSounds.Prefetch);
 
-        // Rendering the level's sounds is the largest part of a first load; it runs on the other
-        // cores while the house is built, and the stages that use the clips wait for it below.
-        var sounds = Task.Run(() => Parallel.Invoke(LevelSounds.Prefetch, EffectSounds.Prefetch, FootstepSounds.Prefetch));
+        var level = new LevelContext(world, house);
+        PlayerBuilder.Build(level, house.FindMarker("PlayerSpawn")!.Position);
+        ScreenCanvasBuilder.Build(level);
+        level.MapScreen = Maps.MapScreenBuilder.Build(world, level.PanelsLayer, Maps.MapPictures.Default);
+        HuntersBuilder.Build(level);
+        GameControllerBuilder.Build(level);
+        StartUp.Build(level);
+        PlayerStage.Build(level);
+    }
+
+    private static void BuildHouse(World world, HousePlans house)
+    {
         NavigationSetup.Apply(world.Navigation.Settings);
         var materials = new HouseMaterials();
         HouseBuilder.Build(world, house, materials, interior: true);
@@ -35,15 +51,5 @@ public static class LevelScene
         // Seen from the upper windows, the lower wings need their roofs.
         RoofBuilder.Build(world, outside, house, materials);
         LevelLighting.Apply(world, house);
-
-        var level = new LevelContext(world, house);
-        PlayerBuilder.Build(level, house.FindMarker("PlayerSpawn")!.Position);
-        ScreenCanvasBuilder.Build(level);
-        level.MapScreen = Maps.MapScreenBuilder.Build(world, level.PanelsLayer, maps.Result);
-        HuntersBuilder.Build(level);
-        GameControllerBuilder.Build(level);
-        sounds.Wait();
-        StartUp.Build(level);
-        PlayerStage.Build(level);
     }
 }
