@@ -8,7 +8,7 @@ namespace Mirelda.Bench;
 /// <summary>
 /// Walks the player round the level as a player would: the route (navigation paths between the
 /// waypoints, worked out once, before anything is measured) is followed by turning the body toward
-/// the next corner and holding the stick forward through the scripted-stick input the desktop
+/// the next corner and holding the stick forward through the left stick the desktop
 /// adapters read. A corner already in plain view of the next is cut, and one that cannot be reached
 /// within a few seconds is skipped.
 /// </summary>
@@ -139,6 +139,6 @@ public sealed class LevelWalker
 
         var yaw = MathF.Atan2(delta.X, delta.Y) * Rotation.Rad2Deg;
         _player.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        _input.Stick = new Vector2(0f, 1f);
+        _input.LeftStick = new Vector2(0f, 1f);
     }
 }

@@ -21,7 +21,7 @@ public sealed class RunHooks
         _dumpPath = options.DumpStatePath;
         if (options.Script is { } script)
         {
-            Script = new ScriptPlayer(world, script, world.Input.Overlay);
+            Script = new ScriptPlayer(world, script, world.Input.Overlay, new GameScriptSubject(world, Dump));
             world.Input.Overlay = Script;
             world.Log.Info($"Playing input script {script.Source} ({script.Commands.Count} commands).");
         }
@@ -75,15 +75,16 @@ public sealed class RunHooks
         return false;
     }
 
-    /// <summary>Ends the run: reports a failed script (exit 2) and writes the state dump (exit 1 if
-    /// it cannot be written). Returns the exit code, 0 when all went well.</summary>
+    /// <summary>Ends the run: reports a script that stopped (exit 1 when the game did not do what
+    /// it expected, 2 when a command did not fit the game) and writes the state dump (exit 1 if it
+    /// cannot be written). Returns the exit code, 0 when all went well.</summary>
     public int Finish(int frames, TextWriter stderr)
     {
         var exit = CommandLine.ExitOk;
         if (Script?.Error is { } error)
         {
             stderr.WriteLine(error);
-            exit = CommandLine.ExitUsage;
+            exit = Script.ExpectationFailed ? CommandLine.ExitFailed : CommandLine.ExitUsage;
         }
 
         if (_dumpPath is not null)

@@ -31,6 +31,18 @@ public sealed class StateDump
     /// <summary>Adds a top-level property; <paramref name="write"/> writes exactly one JSON value.</summary>
     public void AddSection(string name, Action<Utf8JsonWriter, World> write) => _sections.Add((name, write));
 
+    /// <summary>The dump as a parsed document, the way a script's conditions read it.</summary>
+    public JsonDocument ToDocument(World world, int frames)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            Write(w, world, frames);
+        }
+
+        return JsonDocument.Parse(stream.ToArray());
+    }
+
     public string ToJson(World world, int frames)
     {
         using var stream = new MemoryStream();

@@ -4,8 +4,8 @@ namespace Mirelda.Engine.Input;
 
 /// <summary>
 /// What an <see cref="IInputSource"/> reports for one frame: the contacts held down (fingers, or the
-/// mouse's left button acting as one), the keys and mouse buttons held, the mouse, and the held stick
-/// and look values of a script. The world reuses one instance, cleared before every sample.
+/// mouse's left button acting as one), the keys and mouse buttons held, the mouse, and two analog
+/// sticks. The world reuses one instance, cleared before every sample.
 /// </summary>
 public sealed class InputFrame
 {
@@ -36,11 +36,11 @@ public sealed class InputFrame
     /// <summary>Whether the window holds the pointer captured (hidden and locked) for mouse look.</summary>
     public bool PointerCaptured { get; set; }
 
-    /// <summary>The stick value a script holds (each axis -1..1), or null when no script sets one.</summary>
-    public Vector2? Stick { get; set; }
+    /// <summary>The left analog stick held (each axis -1..1, x right, y forward), or null when none is.</summary>
+    public Vector2? LeftStick { get; set; }
 
-    /// <summary>The look value a script holds, or null when no script sets one.</summary>
-    public Vector2? Look { get; set; }
+    /// <summary>The right analog stick held (x right, y up), or null when none is.</summary>
+    public Vector2? RightStick { get; set; }
 
     /// <summary>Reports a contact held at <paramref name="position"/>. With <paramref name="released"/>,
     /// the contact lifted during this frame: a touch already known ends now, and a new one (down and
@@ -117,8 +117,8 @@ public sealed class InputFrame
         Array.Clear(_mousePressed);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
-        Stick = null;
-        Look = null;
+        LeftStick = null;
+        RightStick = null;
 
         // The mouse position and capture state carry over: a source that does not report them
         // leaves them where they were.

@@ -15,6 +15,11 @@ namespace Mirelda.Engine.Input;
 /// key down|up|press NAME     hold, let go, or press for one frame a key (Escape, W, Space, F1, 1, ...)
 /// stick X Y                  hold the movement stick at X, Y (each -1..1; "stick 0 0" lets go)
 /// look X Y                   hold the look axes at X, Y ("look 0 0" lets go)
+/// walk-to NAME [within M] [timeout S]   walk to the object, steering the stick and the look (2 m, 60 s)
+/// look-at NAME [timeout S]   turn the view until the object's centre is within 2 degrees of the screen's (10 s)
+/// tap-object NAME            a tap where the view sees the object's centre, when nothing hides it
+/// expect CONDITION           stop the run unless the condition holds now (see <see cref="ScriptCondition"/>)
+/// wait-until CONDITION [timeout S]   wait until it holds (60 s)
 /// </code>
 /// The whole file is checked before anything plays: an unknown command or a bad argument is an
 /// <see cref="InputScriptException"/> naming the file and line.
@@ -52,108 +57,11 @@ public sealed class InputScript
             line = line.Trim();
             if (line.Length > 0)
             {
-                commands.Add(ParseLine(line, i + 1, source));
+                commands.Add(InputScriptLine.Parse(line, i + 1, source));
             }
         }
 
         return new InputScript(source, commands);
-    }
-
-    private static ScriptCommand ParseLine(string line, int number, string source)
-    {
-        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        var verb = words[0].ToLowerInvariant();
-        InputScriptException Bad(string reason) => new(source, number, reason);
-
-        switch (verb)
-        {
-            case "wait":
-                Expect(words, 1, "wait SECONDS");
-                return new ScriptCommand(ScriptCommandKind.Wait, number, Seconds: Seconds(words[1], "wait"));
-            case "tap":
-                Expect(words, 2, "tap X Y");
-                return new ScriptCommand(ScriptCommandKind.Tap, number, From: Point(words[1], words[2], "tap"));
-            case "tap-ui":
-                if (words.Length < 2)
-                {
-                    throw Bad("tap-ui needs the object name of a UI element (tap-ui NAME)");
-                }
-
-                // The name is the rest of the line, so names with spaces work.
-                return new ScriptCommand(ScriptCommandKind.TapUi, number, Name: line[words[0].Length..].Trim());
-            case "drag":
-                Expect(words, 5, "drag X1 Y1 X2 Y2 SECONDS");
-                return new ScriptCommand(
-                    ScriptCommandKind.Drag,
-                    number,
-                    From: Point(words[1], words[2], "drag"),
-                    To: Point(words[3], words[4], "drag"),
-                    Seconds: Seconds(words[5], "drag"));
-            case "key":
-                Expect(words, 2, "key down|up|press NAME");
-                var kind = words[1].ToLowerInvariant() switch
-                {
-                    "down" => ScriptCommandKind.KeyDown,
-                    "up" => ScriptCommandKind.KeyUp,
-                    "press" => ScriptCommandKind.KeyPress,
-                    _ => throw Bad($"key takes down, up or press, not '{words[1]}'"),
-                };
-                return new ScriptCommand(kind, number, Key: KeyNamed(words[2]) ?? throw Bad($"unknown key '{words[2]}' (use a letter, a digit, Escape, Enter, Space, Tab, Backspace, Up, Down, Left, Right, F1-F12, Shift, Ctrl, Alt)"));
-            case "stick":
-                Expect(words, 2, "stick X Y");
-                var stick = new Vector2(Number(words[1], "stick"), Number(words[2], "stick"));
-                if (MathF.Abs(stick.X) > 1f || MathF.Abs(stick.Y) > 1f)
-                {
-                    throw Bad($"stick takes X and Y between -1 and 1, not {words[1]} {words[2]}");
-                }
-
-                return new ScriptCommand(ScriptCommandKind.Stick, number, From: stick);
-            case "look":
-                Expect(words, 2, "look X Y");
-                return new ScriptCommand(ScriptCommandKind.Look, number, From: new Vector2(Number(words[1], "look"), Number(words[2], "look")));
-            default:
-                throw Bad($"unknown command '{words[0]}' (commands: wait, tap, tap-ui, drag, key, stick, look)");
-        }
-
-        void Expect(string[] w, int count, string usage)
-        {
-            if (w.Length - 1 != count)
-            {
-                throw Bad($"{usage} takes {count} argument{(count == 1 ? "" : "s")}, not {w.Length - 1}");
-            }
-        }
-
-        float Number(string word, string command)
-        {
-            if (float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v))
-            {
-                return v;
-            }
-
-            throw Bad($"{command}: '{word}' is not a number");
-        }
-
-        float Seconds(string word, string command)
-        {
-            var s = Number(word, command);
-            if (s < 0f || s > 86_400f)
-            {
-                throw Bad($"{command}: seconds must be between 0 and 86400, not {word}");
-            }
-
-            return s;
-        }
-
-        Vector2 Point(string x, string y, string command)
-        {
-            var p = new Vector2(Number(x, command), Number(y, command));
-            if (p.X < 0f || p.X > ReferenceScreen.X || p.Y < 0f || p.Y > ReferenceScreen.Y)
-            {
-                throw Bad($"{command}: ({x}, {y}) is off the 1280 x 720 screen");
-            }
-
-            return p;
-        }
     }
 
     /// <summary>A key by its script name: the key's own name in any case, a digit, or a common alias.</summary>

@@ -12,7 +12,7 @@ namespace Mirelda.Engine.Input;
 /// <item>keys and mouse buttons (held, went down this frame, went up this frame), the mouse position,
 /// motion and wheel, and whether the window holds the pointer captured;</item>
 /// <item>the back key: <see cref="Key.Escape"/> going down this frame;</item>
-/// <item>the stick and look values a script holds, for the desktop adapters.</item>
+/// <item>two analog sticks a source may hold (a gamepad's, or an input script's), each axis -1..1.</item>
 /// </list>
 /// Positions are screen pixels from the window's top-left corner. Touches are never consumed: a
 /// touch that presses a button is still seen here by every behaviour that reads touches.
@@ -85,16 +85,16 @@ public sealed class InputState
     public bool WantsPointerCapture { get; set; }
 
     /// <summary>
-    /// The movement stick value a script holds (<c>stick X Y</c>), or null when no script holds one.
-    /// The desktop adapters read it as they read WASD: each axis -1..1, x to the right, y forward.
+    /// The left analog stick a source holds, or null when none does: each axis -1..1, x to the right,
+    /// y forward (up). By convention it walks; an input script's <c>stick X Y</c> holds it.
     /// </summary>
-    public Vector2? ScriptedStick { get; private set; }
+    public Vector2? LeftStick { get; private set; }
 
     /// <summary>
-    /// The look value a script holds (<c>look X Y</c>), or null when no script holds one. The desktop
-    /// adapters read it as the look pad's axes ("Horizontal", "Vertical") for as long as it is held.
+    /// The right analog stick a source holds, or null when none does: x to the right, y up. By
+    /// convention it looks around; an input script's <c>look X Y</c> holds it.
     /// </summary>
-    public Vector2? ScriptedLook { get; private set; }
+    public Vector2? RightStick { get; private set; }
 
     /// <summary>Samples the input source for this frame: the first thing a frame does.</summary>
     internal void BeginFrame()
@@ -118,8 +118,8 @@ public sealed class InputState
         MouseDelta = _frame.MouseDelta;
         MouseWheel = _frame.MouseWheel;
         PointerCaptured = _frame.PointerCaptured;
-        ScriptedStick = _frame.Stick;
-        ScriptedLook = _frame.Look;
+        LeftStick = _frame.LeftStick;
+        RightStick = _frame.RightStick;
     }
 
     /// <summary>

@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Mirelda.Engine.Input;
 
-/// <summary>One line of an input script, parsed. Points are on the 1280 x 720 reference screen.</summary>
+/// <summary>One line of an input script, parsed. Points are on the 1280 x 720 reference screen;
+/// <see cref="Seconds"/> is a wait's or a drag's length, or the time a command may take before it
+/// fails; <see cref="Within"/> is how close a walk must come to its object.</summary>
 public readonly record struct ScriptCommand(
     ScriptCommandKind Kind,
     int Line,
@@ -10,4 +12,6 @@ public readonly record struct ScriptCommand(
     Vector2 To = default,
     float Seconds = 0f,
     Key Key = Key.None,
-    string Name = "");
+    string Name = "",
+    float Within = 0f,
+    ScriptCondition? Condition = null);

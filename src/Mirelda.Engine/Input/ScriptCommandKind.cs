@@ -11,4 +11,9 @@ public enum ScriptCommandKind
     KeyPress,
     Stick,
     Look,
+    WalkTo,
+    LookAt,
+    TapObject,
+    Expect,
+    WaitUntil,
 }

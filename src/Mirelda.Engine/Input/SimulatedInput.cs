@@ -4,7 +4,7 @@ namespace Mirelda.Engine.Input;
 
 /// <summary>
 /// An input source driven by code: fingers put down, moved and lifted, keys held and pressed, the
-/// mouse, and held stick and look values. Tests use it to play touches and keys into a headless
+/// mouse, and the two analog sticks. Tests use it to play touches and keys into a headless
 /// world; the script player drives one; and it can sit on top of another source (the window's), so
 /// that scripted and real input arrive together.
 /// </summary>
@@ -25,9 +25,9 @@ public sealed class SimulatedInput : IInputSource
 
     public Vector2 MouseDelta { get; set; }
 
-    public Vector2? Stick { get; set; }
+    public Vector2? LeftStick { get; set; }
 
-    public Vector2? Look { get; set; }
+    public Vector2? RightStick { get; set; }
 
     /// <summary>Puts a finger down at, or moves a held finger to, <paramref name="position"/> (screen pixels).</summary>
     public void Hold(int id, Vector2 position)
@@ -61,7 +61,7 @@ public sealed class SimulatedInput : IInputSource
 
     public void SetMouseButton(MouseButton button, bool held) => _mouseHeld[(int)button] = held;
 
-    /// <summary>Lifts every finger and key and drops the held stick and look values.</summary>
+    /// <summary>Lifts every finger and key and lets go of both sticks.</summary>
     public void ReleaseAll()
     {
         _held.Clear();
@@ -69,8 +69,8 @@ public sealed class SimulatedInput : IInputSource
         _keysHeld.Clear();
         _keyPresses.Clear();
         Array.Clear(_mouseHeld);
-        Stick = null;
-        Look = null;
+        LeftStick = null;
+        RightStick = null;
     }
 
     public void Sample(InputFrame frame)
@@ -117,7 +117,7 @@ public sealed class SimulatedInput : IInputSource
             MouseDelta = Vector2.Zero;
         }
 
-        frame.Stick = Stick ?? frame.Stick;
-        frame.Look = Look ?? frame.Look;
+        frame.LeftStick = LeftStick ?? frame.LeftStick;
+        frame.RightStick = RightStick ?? frame.RightStick;
     }
 }

@@ -9,7 +9,7 @@ namespace Mirelda.Game.Platform;
 /// <summary>
 /// The keyboard and mouse of a desktop player, fed into the same controls a phone player touches:
 /// <list type="bullet">
-/// <item>WASD and the arrow keys (or a script's held stick) push the movement stick while no finger
+/// <item>WASD and the arrow keys (or the held left stick, which a script's "stick" sets) push the movement stick while no finger
 /// holds it; a diagonal pair favours the forward axis (see <see cref="KeyStickMapping"/>). The stick
 /// is set after the frame's steps, so keys move the player from the next frame on, whatever order
 /// the behaviours run in.</item>
@@ -64,7 +64,7 @@ public class DesktopControls : Behaviour
             return;
         }
 
-        var value = Input.ScriptedStick ?? KeyStickMapping.FromKeys(
+        var value = Input.LeftStick ?? KeyStickMapping.FromKeys(
             Input.GetKey(Key.W) || Input.GetKey(Key.Up),
             Input.GetKey(Key.S) || Input.GetKey(Key.Down),
             Input.GetKey(Key.A) || Input.GetKey(Key.Left),

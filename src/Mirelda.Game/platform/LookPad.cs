@@ -12,7 +12,7 @@ namespace Mirelda.Game.Platform;
 /// other controls, the screen UI hands it only the presses that no button or stick took.
 /// <para>Desktop players look with the mouse: while the pointer is captured its motion feeds the same
 /// axes (the setting <see cref="InvertYKey"/> turns vertical mouse motion round), and a click on the
-/// area, which does not drag, asks the window to capture the pointer. A script's held look value
+/// area, which does not drag, asks the window to capture the pointer. The held right stick (a script's "look")
 /// adds to the axes as it is. While the pad's object is hidden, both axes read 0.</para>
 /// </summary>
 public class LookPad : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IPointerClickHandler
@@ -97,7 +97,7 @@ public class LookPad : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpH
             look.Y += LookScaling.AxisFromPixels(vertical, dt);
         }
 
-        if (Input.ScriptedLook is { } held)
+        if (Input.RightStick is { } held)
         {
             look += held;
         }

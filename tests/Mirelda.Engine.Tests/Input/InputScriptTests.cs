@@ -72,35 +72,44 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void Taps_and_drags_land_on_the_window_scaled_from_the_reference_screen()
+    public void Taps_and_drags_land_on_the_window_scaled_from_the_reference_screen_at_their_script_times()
     {
         var world = TestWorlds.Create();
         world.Screen.Resize(2560, 1440);
-        var seen = new List<(TouchPhase, Vector2)>();
+        var frames = new List<string>();
         var player = Play(world, "tap 640 360\ndrag 100 100 300 200 0.05\nwait 0.1\n");
 
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 7; i++)
         {
             world.Step(1f / 50f);
+            var seen = new List<string>();
             for (var t = 0; t < world.Input.TouchCount; t++)
             {
                 var touch = world.Input.GetTouch(t);
-                seen.Add((touch.Phase, touch.Position));
+                seen.Add($"{touch.Phase} {MathF.Round(touch.Position.X, 2)},{MathF.Round(touch.Position.Y, 2)}");
             }
+
+            frames.Add(string.Join(" | ", seen));
         }
 
+        // The tap takes no time, so the drag starts with it; the drag's 0.05 s end at 0.06 (the
+        // first frame past it) and its finger lifts in the next frame.
         Assert.Equal(
             [
-                (TouchPhase.Began, new Vector2(1280, 720)),
-                (TouchPhase.Ended, new Vector2(1280, 720)),
-                (TouchPhase.Began, new Vector2(200, 200)),
-                (TouchPhase.Moved, new Vector2(360, 280)),
-                (TouchPhase.Moved, new Vector2(520, 360)),
-                (TouchPhase.Moved, new Vector2(600, 400)),
-                (TouchPhase.Ended, new Vector2(600, 400)),
+                "Began 200,200 | Began 1280,720",
+                "Moved 520,360 | Ended 1280,720",
+                "Moved 600,400",
+                "Ended 600,400",
+                "",
+                "",
+                "",
             ],
-            seen.Select(s => (s.Item1, new Vector2(MathF.Round(s.Item2.X, 2), MathF.Round(s.Item2.Y, 2)))));
+            frames);
+
+        // tap + drag 0.05 s + wait 0.1 s: the script ends at 0.15 s, whatever the frames.
         Assert.False(player.IsFinished);
+        world.Step(1f / 50f);
+        Assert.True(player.IsFinished);
     }
 
     [Fact]
@@ -112,15 +121,14 @@ public class InputScriptTests
 
         world.Step(world.FixedFrameTime);
         Assert.True(world.Input.BackKeyDown);
-        world.Step(world.FixedFrameTime);
         Assert.True(world.Input.GetKeyDown(Key.W));
-        Assert.Equal(new Vector2(0.5f, 1f), world.Input.ScriptedStick);
+        Assert.Equal(new Vector2(0.5f, 1f), world.Input.LeftStick);
 
         Assert.True(world.RunUntil(() => player.IsFinished, 0.5f));
         world.Step(world.FixedFrameTime);
         Assert.False(world.Input.GetKey(Key.W));
-        Assert.Null(world.Input.ScriptedStick);
-        Assert.Equal(new Vector2(1f, 0f), world.Input.ScriptedLook);
+        Assert.Null(world.Input.LeftStick);
+        Assert.Equal(new Vector2(1f, 0f), world.Input.RightStick);
     }
 
     [Fact]

@@ -115,18 +115,18 @@ public class InputStateTests
         var world = TestWorlds.Create();
         world.Step(world.FixedFrameTime);
         Assert.Equal(0, world.Input.TouchCount);
-        Assert.Null(world.Input.ScriptedStick);
+        Assert.Null(world.Input.LeftStick);
 
         var input = world.UseSimulatedInput();
         input.MousePosition = new Vector2(300, 400);
         input.MouseDelta = new Vector2(3, -2);
         input.SetMouseButton(MouseButton.Right, true);
-        input.Stick = new Vector2(0, 1);
+        input.LeftStick = new Vector2(0, 1);
         world.Step(world.FixedFrameTime);
         Assert.Equal(new Vector2(300, 400), world.Input.MousePosition);
         Assert.Equal(new Vector2(3, -2), world.Input.MouseDelta);
         Assert.True(world.Input.GetMouseButtonDown(MouseButton.Right));
-        Assert.Equal(new Vector2(0, 1), world.Input.ScriptedStick);
+        Assert.Equal(new Vector2(0, 1), world.Input.LeftStick);
 
         world.Step(world.FixedFrameTime);
         Assert.Equal(Vector2.Zero, world.Input.MouseDelta);

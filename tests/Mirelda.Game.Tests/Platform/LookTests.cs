@@ -14,7 +14,7 @@ public class LookTests
     {
         var scene = new ControlsScene();
         scene.Step();
-        scene.Input.Look = new Vector2(1f, 0f);
+        scene.Input.RightStick = new Vector2(1f, 0f);
         scene.Step(6);
 
         Assert.Equal(750f * 6 * Frame, scene.Yaw, 2);
@@ -25,12 +25,12 @@ public class LookTests
     {
         var scene = new ControlsScene();
         scene.Step();
-        scene.Input.Look = new Vector2(0f, 1f);
+        scene.Input.RightStick = new Vector2(0f, 1f);
         scene.Step(300);
         Assert.Equal(80f, scene.Look.rotationx);
         Assert.True(scene.Head.Transform.Forward.Y > 0.9f, "positive vertical looks up");
 
-        scene.Input.Look = new Vector2(0f, -1f);
+        scene.Input.RightStick = new Vector2(0f, -1f);
         scene.Step(300);
         Assert.Equal(-80f, scene.Look.rotationx);
         Assert.True(scene.Head.Transform.Forward.Y < -0.9f);
@@ -41,7 +41,7 @@ public class LookTests
     {
         var scene = new ControlsScene();
         scene.Step();
-        scene.Input.Look = new Vector2(0.2f, 0.2f);
+        scene.Input.RightStick = new Vector2(0.2f, 0.2f);
         scene.Step(10);
         var pitch = scene.Look.rotationx;
         Assert.True(pitch > 0f);
@@ -59,7 +59,7 @@ public class LookTests
         var scene = new ControlsScene();
         scene.Step();
         scene.Sensitivity.sliderValue = 30f;
-        scene.Input.Look = new Vector2(1f, 0f);
+        scene.Input.RightStick = new Vector2(1f, 0f);
         scene.Step();
 
         Assert.Equal(30f * 5f * Frame, scene.Yaw, 3);

@@ -95,7 +95,7 @@ public class StickTests
         scene.Input.ReleaseKey(Key.W);
         scene.Step();
         scene.Stick.SceneObject.SetActive(false);
-        scene.Input.Stick = new Vector2(0f, 1f);
+        scene.Input.LeftStick = new Vector2(0f, 1f);
         scene.Step(2);
         Assert.Equal(Vector2.Zero, scene.Stick.inputDir);
     }
