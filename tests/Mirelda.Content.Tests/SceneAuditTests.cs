@@ -43,6 +43,7 @@ public class SceneAuditTests
     private static World Load(string scene)
     {
         var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.RecordLookUps();
         world.LoadScene(scene);
         world.RunSeconds(0.5f);
         return world;
@@ -62,6 +63,26 @@ public class SceneAuditTests
         }
 
         world.AssertNoExceptions();
+    }
+
+    [Theory]
+    [InlineData("Scene")]
+    [InlineData("Menu")]
+    public void Every_name_the_behaviours_look_up_is_one_the_audit_checks(string scene)
+    {
+        var world = Load(scene);
+
+        // Through the level's opening: the walking controller starts (and looks its spawn up) only
+        // once the opening hands it over.
+        world.RunSeconds(18f);
+        if (scene == "Scene")
+        {
+            Assert.Contains("PlayerSpawn", world.LookedUpNames);
+        }
+
+        string[] audited = scene == "Scene" ? [.. LevelNames, .. LevelButtonNames] : MenuNames;
+        var unaudited = world.LookedUpNames.Where(name => !audited.Contains(name)).ToList();
+        Assert.True(unaudited.Count == 0, $"{scene}: looked up but not audited (misspelt, or missing from the audit's names): {string.Join(", ", unaudited)}");
     }
 
     [Fact]

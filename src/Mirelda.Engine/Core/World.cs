@@ -40,6 +40,7 @@ public sealed class World
     private int _buildDepth;
     private string? _requestedScene;
     private bool _stepping;
+    private HashSet<string>? _lookedUpNames;
 
     public World(int seed = 0, Settings? settings = null, SceneRegistry? scenes = null)
     {
@@ -131,7 +132,18 @@ public sealed class World
     }
 
     /// <summary>The first active object of that name, or null.</summary>
-    public SceneObject? Find(string name) => Objects.FindActive(name);
+    public SceneObject? Find(string name)
+    {
+        _lookedUpNames?.Add(name);
+        return Objects.FindActive(name);
+    }
+
+    /// <summary>Every name given to <see cref="Find"/> since <see cref="RecordLookUps"/>, found or
+    /// not; empty until then. A scene audit checks them against the names the scene must have.</summary>
+    public IReadOnlyCollection<string> LookedUpNames => (IReadOnlyCollection<string>?)_lookedUpNames ?? [];
+
+    /// <summary>Starts recording the names looked up, so that a misspelt one can be caught.</summary>
+    public void RecordLookUps() => _lookedUpNames ??= new HashSet<string>(StringComparer.Ordinal);
 
     /// <summary>Marks an object (and its children) for removal at the end of the frame.</summary>
     public void Destroy(SceneObject obj)

@@ -187,6 +187,20 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void OnceRecordingStartsEveryNameLookedUpIsKeptFoundOrNot()
+    {
+        var world = TestWorlds.Create();
+        world.CreateObject("Thing");
+        world.Find("Before");
+        world.RecordLookUps();
+        world.Find("Thing");
+        world.Find("Missing");
+        world.Find("Thing");
+
+        Assert.Equal(["Missing", "Thing"], world.LookedUpNames.Order());
+    }
+
+    [Fact]
     public void AThrowingStepIsLoggedOncePerBehaviourAndStepAndTheFrameGoesOn()
     {
         var world = TestWorlds.Create();
