@@ -8,5 +8,6 @@ public static class FigureSets
         {
             ["frame"] = FrameFigures.Run,
             ["physics"] = PhysicsFigures.Run,
+            ["views"] = ViewFigures.Run,
         };
 }

@@ -129,6 +129,11 @@ public static class CommandLine
         Description = "Draw as fast as the machine can, ignoring the game's frame rate and vertical sync (for measuring with --stats).",
     };
 
+    private static readonly Option<bool> RenderBaselineOption = new("--render-baseline")
+    {
+        Description = "Draw only the level's merged static geometry with the plain default shader (no lights, fog, screen pass or UI), to measure the full picture against with --stats.",
+    };
+
     private static readonly Option<bool> TestRoomOption = new("--test-room")
     {
         Description = "Start in the renderer's test room instead of a game scene (for checking the picture and its cost).",
@@ -138,7 +143,7 @@ public static class CommandLine
     public static RootCommand CreateRoot()
     {
         var root = new RootCommand("Mirelda: wake in a dark manor, hide from what hunts you, and find the way out.");
-        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption, ScriptOption, DumpStateOption, FullscreenOption, RenderScaleOption, StatsOption, ScreenshotOption, ScreenshotAtOption, ViewOption, FacingOption, UncappedOption, TestRoomOption })
+        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption, ScriptOption, DumpStateOption, FullscreenOption, RenderScaleOption, StatsOption, ScreenshotOption, ScreenshotAtOption, ViewOption, FacingOption, UncappedOption, RenderBaselineOption, TestRoomOption })
         {
             root.Options.Add(option);
         }
@@ -167,9 +172,9 @@ public static class CommandLine
                 result.AddError("--at goes with --screenshot.");
             }
 
-            if (headless && (result.GetResult(ScreenshotOption) is not null || result.GetValue(FullscreenOption) || result.GetResult(RenderScaleOption) is not null || result.GetValue(UncappedOption)))
+            if (headless && (result.GetResult(ScreenshotOption) is not null || result.GetValue(FullscreenOption) || result.GetResult(RenderScaleOption) is not null || result.GetValue(UncappedOption) || result.GetValue(RenderBaselineOption)))
             {
-                result.AddError("--screenshot, --fullscreen, --render-scale and --uncapped need the window, not --headless.");
+                result.AddError("--screenshot, --fullscreen, --render-scale, --render-baseline and --uncapped need the window, not --headless.");
             }
 
             if (result.GetValue(ScreenshotOption) is { } shot && string.IsNullOrWhiteSpace(shot))
@@ -207,6 +212,7 @@ public static class CommandLine
         View = result.GetValue(ViewOption),
         Facing = result.GetValue(FacingOption),
         Uncapped = result.GetValue(UncappedOption),
+        RenderBaseline = result.GetValue(RenderBaselineOption),
         TestRoom = result.GetValue(TestRoomOption),
     };
 

@@ -114,7 +114,16 @@ public static class DesktopRunner
                 UpdatePointerCapture(world, input, focused);
 
                 Raylib.BeginDrawing();
-                frame.Draw(world, options.RenderScale ?? display.RenderScale, display.Gamma);
+                // The baseline still steps the world (a fraction of a millisecond), so that a --view,
+                // the opening and --screenshot --at behave as in a full run.
+                if (options.RenderBaseline)
+                {
+                    frame.DrawBaseline(world, options.RenderScale ?? display.RenderScale);
+                }
+                else
+                {
+                    frame.Draw(world, options.RenderScale ?? display.RenderScale, display.Gamma);
+                }
                 if (options.ScreenshotPath is { } path && world.Time.UnscaledElapsed >= options.ScreenshotAt)
                 {
                     if (Screenshots.Write(path, out var error))

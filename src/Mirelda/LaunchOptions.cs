@@ -59,6 +59,9 @@ public sealed record LaunchOptions
     /// <summary>Ignore the game's frame rate and vertical sync, to measure how fast frames can be drawn.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Draw the bare baseline picture (static geometry, default shader) instead of the game's.</summary>
+    public bool RenderBaseline { get; init; }
+
     /// <summary>Start in the renderer's test room, which the game's scene list does not hold.</summary>
     public bool TestRoom { get; init; }
 }

@@ -27,27 +27,33 @@ public sealed class ViewPlacement : Behaviour
             return;
         }
 
-        var target = Find(Target);
-        if (target is null)
+        if (!StandAt(World, Target, Facing) && _placed == 1)
         {
-            if (_placed == 1)
-            {
-                Log.Warning($"--view: no active object named '{Target}'; the view stays where the scene put it.");
-            }
+            Log.Warning($"--view: no active object named '{Target}'; the view stays where the scene put it.");
+        }
+    }
 
-            return;
+    /// <summary>Stands the player (or, with none, the main camera at eye height) at the active object
+    /// named <paramref name="target"/>, looking <paramref name="facing"/> degrees from north toward
+    /// east; false when there is no such object.</summary>
+    public static bool StandAt(World world, string target, float facing)
+    {
+        var found = world.Find(target);
+        if (found is null)
+        {
+            return false;
         }
 
-        var at = target.Transform.Position;
+        var at = found.Transform.Position;
 
         // The controller puts the player on the spawn when it first starts (after the opening), so
         // the spawn moves too: the view then stays where it was asked for.
-        if (Find("PlayerSpawn") is { } spawn && spawn != target)
+        if (world.Find("PlayerSpawn") is { } spawn && spawn != found)
         {
             spawn.Transform.Position = at;
         }
 
-        var player = Find("Player");
+        var player = world.Find("Player");
         if (player is not null)
         {
             if (player.GetComponent<CharacterMover>() is { } mover)
@@ -59,14 +65,16 @@ public sealed class ViewPlacement : Behaviour
                 player.Transform.Position = at;
             }
 
-            player.Transform.EulerAngles = new Vector3(0f, Facing, 0f);
-            return;
+            player.Transform.EulerAngles = new Vector3(0f, facing, 0f);
+            return true;
         }
 
-        if (World.Rendering.MainCamera is { } camera)
+        if (world.Rendering.MainCamera is { } camera)
         {
             camera.Transform.Position = at + new Vector3(0f, EyeHeight, 0f);
-            camera.Transform.EulerAngles = new Vector3(0f, Facing, 0f);
+            camera.Transform.EulerAngles = new Vector3(0f, facing, 0f);
         }
+
+        return true;
     }
 }

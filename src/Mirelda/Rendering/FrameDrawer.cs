@@ -26,6 +26,12 @@ internal sealed class FrameDrawer : IDisposable
     /// <summary>Draw calls of the last frame: the 3D pass's, the screen pass, and the UI's batch.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the last frame's 3D pass.</summary>
+    public long Triangles => _scene.Triangles;
+
+    /// <summary>The 3D pass's size in pixels in the last frame.</summary>
+    public (int Width, int Height) SceneSize => (_screen.Width, _screen.Height);
+
     /// <summary>Shows a short line of the window's own (brightness, say) for a second or two.</summary>
     public void ShowNotice(string text)
     {
@@ -55,6 +61,21 @@ internal sealed class FrameDrawer : IDisposable
         {
             _textures.Sweep(TextureSweepFrames);
         }
+    }
+
+    /// <summary>The bare draw of the level's geometry (see <see cref="SceneRenderer.DrawBaseline"/>)
+    /// at the same render scale, laid over the window as it is: no screen pass, no UI.</summary>
+    public void DrawBaseline(World world, float renderScale)
+    {
+        _textures.BeginFrame();
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        _screen.Begin(w, h, renderScale);
+        _scene.DrawBaseline(world, _screen.Width, _screen.Height);
+        _screen.End();
+        Raylib.ClearBackground(Color.Black);
+        _screen.PresentPlain(w, h);
+        DrawCalls = _scene.DrawCalls + 1;
     }
 
     public void Dispose()

@@ -40,46 +40,23 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame's 3D pass.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent to be drawn in the last frame's 3D pass.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Merged pieces of static geometry now loaded.</summary>
     public int StaticChunks => _statics.Chunks.Count;
 
     /// <summary>Draws the world into the current target (<paramref name="width"/> x <paramref name="height"/> pixels).</summary>
     public void Draw(World world, int width, int height)
     {
-        _frame++;
-        DrawCalls = 0;
-        var rendering = world.Rendering;
-        if (_statics.Refresh(rendering) && _statics.LastMerge.Renderers > 0)
+        if (!Begin(world, width, height, out var camera, out var view, out var volume))
         {
-            world.Log.Info($"Static geometry merged: {_statics.LastMerge.Renderers} renderers into {_statics.Chunks.Count} meshes of {_statics.LastMerge.Vertices} vertices.");
-        }
-        var camera = rendering.DrawingCamera;
-        if (camera is null)
-        {
-            Raylib.ClearBackground(Color.Black);
             return;
         }
 
+        var rendering = world.Rendering;
+        var eye = camera.Transform.Position;
         var fogColor = rendering.FogColor;
-        var background = rendering.FogEnabled ? fogColor : camera.BackgroundColor;
-        Raylib.ClearBackground(RaylibColor.From(background with { W = 1f }));
-
-        var t = camera.Transform;
-        var eye = t.Position;
-        var view = new Camera3D
-        {
-            Position = Mirror.Point(eye),
-            Target = Mirror.Point(eye + t.Forward),
-            Up = Mirror.Point(t.Up),
-            FovY = camera.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-        // Past the distance where exponential fog leaves less than a 256th of a surface's colour,
-        // nothing shows but fog (which is also the background), so nothing there is drawn.
-        var fogEnd = rendering.FogEnabled && rendering.FogDensity > 0f ? MathF.Log(256f) / rendering.FogDensity : float.PositiveInfinity;
-        var volume = ViewVolume.Of(camera, (float)width / height, fogEnd);
-        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.Near), Math.Max(camera.Near + 0.1f, camera.Far));
-        Raylib.BeginMode3D(view);
 
         _lights.Choose(rendering.Lights, eye, volume);
         var fog = rendering.FogEnabled ? new Vector4(fogColor.X, fogColor.Y, fogColor.Z, rendering.FogDensity) : Vector4.Zero;
@@ -98,12 +75,105 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The bare cost of the level's geometry, to measure the full frame against: the same merged
+    /// static pieces the full frame would draw from the same camera, through raylib's default
+    /// shader (texture times colour), with no lights, fog, moving or transparent things.
+    /// </summary>
+    public unsafe void DrawBaseline(World world, int width, int height)
+    {
+        if (!Begin(world, width, height, out var camera, out _, out var volume))
+        {
+            return;
+        }
+
+        _transparent.Clear();
+        _selection.Choose(_statics, volume, camera.Transform.Position, _transparent);
+        Rlgl.DrawRenderBatchActive();
+        var locations = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        var slot = 0;
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        EngineMaterial? current = null;
+        foreach (var (index, _) in _selection.Visible)
+        {
+            var (material, chunk) = index >= 0 ? (_statics.Chunks[index].Material, _statics.Chunks[index].Chunk) : WholePiece(index);
+            if (!ReferenceEquals(material, current))
+            {
+                var color = Vector4.Clamp(material.Color, Vector4.Zero, Vector4.One);
+                Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], &color, (int)ShaderUniformDataType.Vec4, 1);
+                Rlgl.EnableTexture(_textures.Get(material.MainTexture).Id);
+                current = material;
+            }
+
+            if (Rlgl.EnableVertexArray(chunk.Mesh.VaoId))
+            {
+                Rlgl.DrawVertexArrayElements(0, chunk.Mesh.TriangleCount * 3, null);
+                DrawCalls++;
+                Triangles += chunk.Mesh.TriangleCount;
+            }
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Raylib.EndMode3D();
+    }
+
     public void Dispose()
     {
         _statics.Dispose();
         _meshes.Dispose();
         _particles.Dispose();
         _lit.Dispose();
+    }
+
+    // Starts a frame: merges the static geometry again if it changed, clears to the background and
+    // enters the camera's 3D mode. False when there is no camera to draw with.
+    private bool Begin(World world, int width, int height, out EngineCamera camera, out Camera3D view, out ViewVolume volume)
+    {
+        _frame++;
+        DrawCalls = 0;
+        Triangles = 0;
+        var rendering = world.Rendering;
+        if (_statics.Refresh(rendering) && _statics.LastMerge.Renderers > 0)
+        {
+            world.Log.Info($"Static geometry merged: {_statics.LastMerge.Renderers} renderers into {_statics.Chunks.Count} meshes of {_statics.LastMerge.Vertices} vertices.");
+        }
+
+        view = default;
+        volume = default;
+        camera = rendering.DrawingCamera!;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return false;
+        }
+
+        var background = rendering.FogEnabled ? rendering.FogColor : camera.BackgroundColor;
+        Raylib.ClearBackground(RaylibColor.From(background with { W = 1f }));
+
+        var t = camera.Transform;
+        var eye = t.Position;
+        view = new Camera3D
+        {
+            Position = Mirror.Point(eye),
+            Target = Mirror.Point(eye + t.Forward),
+            Up = Mirror.Point(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+
+        // Past the distance where exponential fog leaves less than a 256th of a surface's colour,
+        // nothing shows but fog (which is also the background), so nothing there is drawn.
+        var fogEnd = rendering.FogEnabled && rendering.FogDensity > 0f ? MathF.Log(256f) / rendering.FogDensity : float.PositiveInfinity;
+        volume = ViewVolume.Of(camera, (float)width / height, fogEnd);
+        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.Near), Math.Max(camera.Near + 0.1f, camera.Far));
+        Raylib.BeginMode3D(view);
+        return true;
     }
 
     private unsafe void DrawStatics(ViewVolume volume, Vector3 eye)
@@ -142,6 +212,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 Rlgl.DrawVertexArrayElements(0, chunk.Mesh.TriangleCount * 3, null);
                 DrawCalls++;
+                Triangles += chunk.Mesh.TriangleCount;
             }
         }
 
@@ -209,6 +280,7 @@ internal sealed class SceneRenderer : IDisposable
             Prepare(material);
             Raylib.DrawMesh(chunk.Mesh, _material, Matrix4x4.Identity);
             DrawCalls++;
+            Triangles += chunk.Mesh.TriangleCount;
         }
 
         Rlgl.EnableDepthMask();
@@ -230,6 +302,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(chunk.Mesh, _material, model);
             DrawCalls++;
+            Triangles += chunk.Mesh.TriangleCount;
         }
 
         if (inverted)

@@ -61,11 +61,16 @@ internal sealed class ScreenPass : IDisposable
         Raylib.SetShaderValue(_shader, _vignette, 0.55f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _seed, seed, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_shader);
+        PresentPlain(windowWidth, windowHeight);
+        Raylib.EndShaderMode();
+    }
 
+    /// <summary>Lays the 3D picture over the window as it is.</summary>
+    public void PresentPlain(int windowWidth, int windowHeight)
+    {
         // Render textures are stored bottom-up: a negative source height turns them the right way.
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
-        Raylib.EndShaderMode();
     }
 
     public void Dispose()
