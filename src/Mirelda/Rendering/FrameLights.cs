@@ -21,13 +21,14 @@ internal sealed class FrameLights
 
     public int Count { get; private set; }
 
-    public void Choose(IReadOnlyList<Light> lights, Vector3 eye, ViewVolume volume)
+    /// <summary>Chooses from <paramref name="lights"/>, leaving out those already in <paramref name="baked"/>.</summary>
+    public void Choose(IReadOnlyList<Light> lights, Vector3 eye, ViewVolume volume, BakedLights? baked = null)
     {
         Count = 0;
         for (var i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
-            if (!light.IsActiveAndEnabled || light.Intensity <= 0f)
+            if (!light.IsActiveAndEnabled || light.Intensity <= 0f || (baked is not null && baked.Contains(light)))
             {
                 continue;
             }

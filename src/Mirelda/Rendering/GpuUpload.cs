@@ -42,6 +42,17 @@ internal static class GpuUpload
             }
         }
 
+        // The baked light rides in the tangent slot, which nothing else of ours uses.
+        if (p.Light is { } light)
+        {
+            mesh.AllocTangents();
+            var t = mesh.TangentsAs<Vector4>();
+            for (var i = 0; i < light.Length; i++)
+            {
+                t[i] = new Vector4(light[i], 1f);
+            }
+        }
+
         Raylib.UploadMesh(&mesh, false);
         return new GpuChunk(mesh, p.Center, p.Radius);
     }

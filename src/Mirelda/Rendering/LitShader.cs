@@ -53,12 +53,17 @@ internal sealed class LitShader : IDisposable
 
     public Raylib_cs.Shader Program { get; }
 
-    /// <summary>Sets the frame's lights (already mirrored), ambient, eye position and fog.</summary>
-    public void SetFrame(FrameLights lights, Vector3 ambient, Vector3 eyeMirrored, Vector4 fog)
+    /// <summary>Sets the frame's ambient, eye position (mirrored) and fog.</summary>
+    public void SetFrame(Vector3 ambient, Vector3 eyeMirrored, Vector4 fog)
     {
         Raylib.SetShaderValue(Program, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Program, _viewPos, eyeMirrored, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Program, _fog, fog, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Sets the per-pixel lights (already mirrored) for the draws that follow.</summary>
+    public void SetLights(FrameLights lights)
+    {
         Raylib.SetShaderValue(Program, _lightCount, lights.Count, ShaderUniformDataType.Int);
         if (lights.Count > 0)
         {

@@ -16,11 +16,18 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const long SweepEvery = 600;
 
+    // raylib's attribute location for vertex tangents, where the baked light rides.
+    private const int BakedLightAttribute = 4;
+
     private readonly LitShader _lit = new();
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
+    // Every light near the view, for moving things; and only the unbaked ones, for the static
+    // geometry that carries the rest in its vertices.
     private readonly FrameLights _lights = new();
+    private readonly FrameLights _unbaked = new();
+    private FrameLights? _lightsSet;
     private readonly ParticleDrawer _particles = new();
     // Transparent surfaces wait for the solids and are then drawn far to near: a moving renderer,
     // or (with a renderer of null) the static chunk at that index whose material turned transparent.
@@ -47,7 +54,7 @@ internal sealed class SceneRenderer : IDisposable
     public int StaticChunks => _statics.Chunks.Count;
 
     /// <summary>Draws the world into the current target (<paramref name="width"/> x <paramref name="height"/> pixels).</summary>
-    public void Draw(World world, int width, int height)
+    public unsafe void Draw(World world, int width, int height)
     {
         if (!Begin(world, width, height, out var camera, out var view, out var volume))
         {
@@ -59,10 +66,15 @@ internal sealed class SceneRenderer : IDisposable
         var fogColor = rendering.FogColor;
 
         _lights.Choose(rendering.Lights, eye, volume);
+        _unbaked.Choose(rendering.Lights, eye, volume, _statics.Baked);
         var fog = rendering.FogEnabled ? new Vector4(fogColor.X, fogColor.Y, fogColor.Z, rendering.FogDensity) : Vector4.Zero;
-        _lit.SetFrame(_lights, rendering.AmbientLight, Mirror.Point(eye), fog);
+        _lit.SetFrame(rendering.AmbientLight, Mirror.Point(eye), fog);
 
+        // Things without baked light read zero from the slot that carries it.
+        var noLight = Vector4.Zero;
+        Rlgl.SetVertexAttributeDefault(BakedLightAttribute, &noLight, (int)ShaderAttributeDataType.Vec4, 4);
         _transparent.Clear();
+        _lightsSet = null;
         DrawStatics(volume, eye);
         DrawMoving(rendering, volume, eye);
         DrawTransparent();
@@ -193,6 +205,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var program = _lit.Program;
         Rlgl.EnableShader(program.Id);
+        UseLights(_unbaked);
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         _lit.SetWorldSpace(viewProjection);
         Rlgl.ActiveTextureSlot(0);
@@ -277,6 +290,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var (material, chunk, _) = _statics.Chunks[chunkIndex];
+            UseLights(_unbaked);
             Prepare(material);
             Raylib.DrawMesh(chunk.Mesh, _material, Matrix4x4.Identity);
             DrawCalls++;
@@ -289,6 +303,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawOne(MeshRenderer r, Matrix4x4 toWorld)
     {
+        UseLights(_lights);
         Prepare(r.SharedMaterial);
         var inverted = toWorld.GetDeterminant() < 0f;
         if (inverted)
@@ -308,6 +323,16 @@ internal sealed class SceneRenderer : IDisposable
         if (inverted)
         {
             Rlgl.SetCullFace(1);
+        }
+    }
+
+    // Sets the light arrays only when they change between static and moving draws.
+    private void UseLights(FrameLights lights)
+    {
+        if (!ReferenceEquals(lights, _lightsSet))
+        {
+            _lit.SetLights(lights);
+            _lightsSet = lights;
         }
     }
 

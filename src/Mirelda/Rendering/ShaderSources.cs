@@ -12,6 +12,7 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -20,8 +21,10 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragBaked;
         void main()
         {
+            fragBaked = vertexTangent.rgb;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -30,6 +33,8 @@ internal static class ShaderSources
         }
         """;
 
+    // The standing lamps' light comes baked per vertex in fragBaked (zero for moving things, which
+    // get those lamps among their per-pixel lights instead).
     // mode: 0 opaque lit, 1 transparent lit, 2 self-illuminated, 3 transparent specular, 4 unlit.
     // Light kinds in lightColor.w: 0 point, 1 spot, 2 directional. Fog is exponential in distance.
     public const string LitFragment = """
@@ -38,6 +43,7 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragBaked;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform int mode;
@@ -58,7 +64,7 @@ internal static class ShaderSources
             vec3 toEye = viewPos - fragPosition;
             float eyeDistance = length(toEye);
             vec3 v = toEye / max(eyeDistance, 1e-4);
-            vec3 lit = ambient;
+            vec3 lit = ambient + fragBaked;
             vec3 spec = vec3(0.0);
             for (int i = 0; i < lightCount; i++)
             {

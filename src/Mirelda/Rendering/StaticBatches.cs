@@ -11,6 +11,7 @@ namespace Mirelda.App.Rendering;
 internal sealed class StaticBatches : IDisposable
 {
     private readonly StaticMerge _merge = new();
+    private readonly BakedLights _baked = new();
     private int _version = -1;
 
     /// <summary>Every cell chunk, with its material and the index of that material's batch.</summary>
@@ -22,20 +23,24 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Per material batch, its material.</summary>
     public List<EngineMaterial> Materials { get; } = [];
 
+    /// <summary>The lamps whose light the merged geometry carries.</summary>
+    public BakedLights Baked => _baked;
+
     /// <summary>Renderers and vertices in the last merge, for the log.</summary>
     public (int Renderers, int Vertices) LastMerge { get; private set; }
 
-    /// <summary>Merges again if the static geometry changed; returns whether it did.</summary>
+    /// <summary>Merges again if the static geometry or a baked lamp changed; returns whether it did.</summary>
     public bool Refresh(RenderSettings rendering)
     {
-        if (rendering.StaticVersion == _version)
+        if (rendering.StaticVersion == _version && !_baked.AnyChanged())
         {
             return false;
         }
 
         _version = rendering.StaticVersion;
         Unload();
-        var (batches, renderers) = _merge.Build(rendering.Renderers);
+        _baked.Choose(rendering.Lights);
+        var (batches, renderers) = _merge.Build(rendering.Renderers, _baked);
         var vertices = 0;
         foreach (var batch in batches)
         {

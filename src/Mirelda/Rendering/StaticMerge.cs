@@ -27,8 +27,9 @@ internal sealed class StaticMerge
     private readonly Dictionary<(int, int, int), Cell> _cells = [];
 
     /// <summary>Packs every live static renderer; returns, per material, the chunks cut by cell and the
-    /// same geometry packed whole (for views that see most of it), and how many renderers went in.</summary>
-    public (List<StaticMaterialBatch> Batches, int Renderers) Build(IReadOnlyList<MeshRenderer> renderers)
+    /// same geometry packed whole (for views that see most of it), and how many renderers went in.
+    /// With <paramref name="baked"/>, the light of those lamps is worked into every vertex.</summary>
+    public (List<StaticMaterialBatch> Batches, int Renderers) Build(IReadOnlyList<MeshRenderer> renderers, BakedLights? baked = null)
     {
         var batches = new List<StaticMaterialBatch>();
         var merged = 0;
@@ -56,7 +57,7 @@ internal sealed class StaticMerge
             foreach (var r in list)
             {
                 SortIntoCells(r);
-                _packer.Add(r.Mesh!, r.Transform.LocalToWorld);
+                _packer.Add(r.Mesh!, r.Transform.LocalToWorld, baked: baked);
             }
 
             batch.Whole.AddRange(_packer.Finish());
@@ -66,7 +67,7 @@ internal sealed class StaticMerge
                 var triangles = CollectionsMarshal.AsSpan(cell.Triangles);
                 foreach (var (r, from, count) in cell.Segments)
                 {
-                    _packer.Add(r.Mesh!, r.Transform.LocalToWorld, triangles.Slice(from, count));
+                    _packer.Add(r.Mesh!, r.Transform.LocalToWorld, triangles.Slice(from, count), baked);
                 }
 
                 batch.Cells.AddRange(_packer.Finish());

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Mirelda.Engine.Rendering;
+
+namespace Mirelda.App.Rendering;
+
+/// <summary>
+/// The lamps whose light is worked out once, into the vertices of the merged static geometry, so
+/// that each pixel of a wall loops only over the lights that move (the carried lamp above all).
+/// A light is baked while it stands still and stays the same; one seen to change (moved, switched,
+/// dimmed, recoloured, gone) is never baked again and the geometry is merged anew without it, so
+/// its light is drawn per pixel from then on. The sums follow the lit shader's point and spot
+/// formulas, in the engine's frame.
+/// </summary>
+internal sealed class BakedLights
+{
+    private readonly List<(Light Light, Snapshot Was)> _baked = [];
+    private readonly HashSet<Light> _moving = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Lights baked in the last merge.</summary>
+    public int Count => _baked.Count;
+
+    /// <summary>Whether <paramref name="light"/>'s light is already in the static geometry.</summary>
+    public bool Contains(Light light)
+    {
+        for (var i = 0; i < _baked.Count; i++)
+        {
+            if (ReferenceEquals(_baked[i].Light, light))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Picks the lights to bake for a new merge: every live point and spot light that is
+    /// not carried and has not been seen to change.</summary>
+    public void Choose(IReadOnlyList<Light> lights)
+    {
+        _baked.Clear();
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.IsActiveAndEnabled && light.Intensity > 0f && !light.CarriedByPlayer
+                && light.Kind != LightKind.Directional && !_moving.Contains(light))
+            {
+                _baked.Add((light, Snapshot.Of(light)));
+            }
+        }
+    }
+
+    /// <summary>True when a baked light has changed since the merge; that light is then kept out of
+    /// every later bake, and the caller merges again.</summary>
+    public bool AnyChanged()
+    {
+        var changed = false;
+        for (var i = 0; i < _baked.Count; i++)
+        {
+            var (light, was) = _baked[i];
+            if (!light.IsActiveAndEnabled || Snapshot.Of(light) != was)
+            {
+                _moving.Add(light);
+                changed = true;
+            }
+        }
+
+        return changed;
+    }
+
+    /// <summary>Whether any baked light reaches into the sphere at <paramref name="center"/>.</summary>
+    public bool Reaches(Vector3 center, float radius)
+    {
+        for (var i = 0; i < _baked.Count; i++)
+        {
+            var s = _baked[i].Was;
+            var reach = s.Range + radius;
+            if (Vector3.DistanceSquared(s.Position, center) < reach * reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The baked light falling on a surface at <paramref name="p"/> facing <paramref name="n"/>.</summary>
+    public Vector3 At(Vector3 p, Vector3 n)
+    {
+        var sum = Vector3.Zero;
+        for (var i = 0; i < _baked.Count; i++)
+        {
+            var s = _baked[i].Was;
+            var d = s.Position - p;
+            var d2 = d.LengthSquared();
+            var r2 = s.Range * s.Range;
+            if (d2 >= r2)
+            {
+                continue;
+            }
+
+            var l = d / MathF.Sqrt(MathF.Max(d2, 1e-8f));
+            var k = 1f - (d2 / r2);
+            var attenuation = k * k;
+            if (s.Spot)
+            {
+                var cone = s.CosHalfAngle;
+                attenuation *= SmoothStep(cone, cone + ((1f - cone) * 0.6f), Vector3.Dot(-l, s.Forward));
+            }
+
+            var facing = MathF.Max(Vector3.Dot(n, l), 0f);
+            sum += s.Color * (facing * attenuation);
+        }
+
+        return sum;
+    }
+
+    private static float SmoothStep(float edge0, float edge1, float x)
+    {
+        var t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
+        return t * t * (3f - (2f * t));
+    }
+
+    private readonly record struct Snapshot(Vector3 Position, Vector3 Forward, Vector3 Color, float Range, bool Spot, float CosHalfAngle)
+    {
+        public static Snapshot Of(Light light)
+        {
+            var c = light.Color * light.Intensity;
+            return new Snapshot(
+                light.Transform.Position,
+                light.Transform.Forward,
+                new Vector3(c.X, c.Y, c.Z),
+                MathF.Max(0.01f, light.Range),
+                light.Kind == LightKind.Spot,
+                MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * MathF.PI / 360f));
+        }
+    }
+}
