@@ -71,6 +71,12 @@ public static class DesktopRunner
 
             using var drawer = frame;
             var stats = options.Stats ? new FrameStats() : null;
+
+            // The baseline is measured at one scale, the one asked for.
+            var scale = new AutoRenderScale(
+                options.RenderScale ?? display.RenderScale,
+                ceiling: 1f,
+                fixedScale: options.RenderScale is not null || !display.AutoRenderScale || options.RenderBaseline);
             var targetFps = int.MinValue;
             var vsync = world.Time.VSyncCount > 0;
             var focused = true;
@@ -118,11 +124,11 @@ public static class DesktopRunner
                 // the opening and --screenshot --at behave as in a full run.
                 if (options.RenderBaseline)
                 {
-                    frame.DrawBaseline(world, options.RenderScale ?? display.RenderScale);
+                    frame.DrawBaseline(world, scale.Scale);
                 }
                 else
                 {
-                    frame.Draw(world, options.RenderScale ?? display.RenderScale, display.Gamma);
+                    frame.Draw(world, scale.Scale, display.Gamma);
                 }
                 if (options.ScreenshotPath is { } path && world.Time.UnscaledElapsed >= options.ScreenshotAt)
                 {
@@ -152,8 +158,10 @@ public static class DesktopRunner
                 // the drawing's share is measured up to the end of the frame, not the last call.
                 Raylib.EndDrawing();
                 var now = Stopwatch.GetTimestamp();
+                var frameMs = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                scale.Add(frameMs);
                 stats?.Add(
-                    Stopwatch.GetElapsedTime(last, now).TotalMilliseconds,
+                    frameMs,
                     Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalMilliseconds,
                     Stopwatch.GetElapsedTime(stepEnd, now).TotalMilliseconds,
                     frame.DrawCalls,
@@ -163,6 +171,7 @@ public static class DesktopRunner
 
             if (stats is not null)
             {
+                stats.RenderScale = scale.Scale;
                 stdout.WriteLine(stats.Summary());
             }
         }

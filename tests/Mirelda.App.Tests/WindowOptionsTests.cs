@@ -75,7 +75,7 @@ public sealed class WindowOptionsTests
         Assert.Equal(11, stats.Percentile(0.5));
         Assert.Equal(12, stats.Percentile(0.99));
         Assert.Equal(250, stats.Percentile(1.0));
-        Assert.Equal("frames=100 median_ms=11.00 p99_ms=12.00 fps_median=90.9 draw_calls=20.0 step_ms=2.00 draw_ms=7.00 alloc_bytes=0", stats.Summary());
-        Assert.Equal("frames=0 median_ms=0.00 p99_ms=0.00 fps_median=0.0 draw_calls=0.0 step_ms=0.00 draw_ms=0.00 alloc_bytes=0", new FrameStats().Summary());
+        Assert.Equal("frames=100 median_ms=11.00 p99_ms=12.00 fps_median=90.9 draw_calls=20.0 step_ms=2.00 draw_ms=7.00 alloc_bytes=0 render_scale=0.00", stats.Summary());
+        Assert.Equal("frames=0 median_ms=0.00 p99_ms=0.00 fps_median=0.0 draw_calls=0.0 step_ms=0.00 draw_ms=0.00 alloc_bytes=0 render_scale=0.00", new FrameStats().Summary());
     }
 }

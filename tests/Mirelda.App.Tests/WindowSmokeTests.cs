@@ -66,7 +66,7 @@ public sealed class WindowSmokeTests : IDisposable
         var (exit, output) = WindowRun.Start(_home, "--test-room", "--screenshot", png, "--at", "0.2", "--stats", "--render-scale", scale.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         Assert.True(exit == 0, $"exit {exit}:\n{output}");
-        Assert.Matches(@"frames=\d+ median_ms=[\d.]+ p99_ms=[\d.]+ fps_median=[\d.]+ draw_calls=[\d.]+ step_ms=[\d.]+ draw_ms=[\d.]+ alloc_bytes=\d+", output);
+        Assert.Matches(@"frames=\d+ median_ms=[\d.]+ p99_ms=[\d.]+ fps_median=[\d.]+ draw_calls=[\d.]+ step_ms=[\d.]+ draw_ms=[\d.]+ alloc_bytes=\d+ render_scale=[\d.]+", output);
         var picture = PngPicture.Load(png);
         Assert.True(picture.DistinctColours() > 50, "the lit, textured room should show many shades");
 
