@@ -42,4 +42,19 @@ public sealed class PlayerScriptTests : IDisposable
         Assert.StartsWith("footstep-", steps.GetProperty("loop").GetString());
         Assert.Contains("exceptions=0", stdout.ToString());
     }
+
+    [Fact]
+    public void A_script_walks_up_and_down_the_hall_stairs_and_the_map_follows_the_floor()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "floor-record.txt");
+        var dump = Path.Combine(_folder, "state.json");
+        var stderr = new StringWriter();
+
+        var exit = Program.Run(["--headless", "--scene", "Scene", "--seed", "3", "--script", script, "--dump-state", dump, "--settings", Path.Combine(_folder, "settings.json")], new StringWriter(), stderr);
+
+        // The script's own checks expect floors 2, 3 and 2 on the way; a failed one ends the run with an error.
+        Assert.True(exit == 0, stderr.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(2, json.RootElement.GetProperty("state").GetProperty("GameController/checkMapFloor").GetProperty("floor").GetInt32());
+    }
 }
