@@ -226,11 +226,13 @@ public sealed record ScriptCondition(ScriptConditionKind Kind, string Subject, S
 
         while (i < words.Length)
         {
-            if (!TryStep(at, words, ref i, out at))
+            if (!TryStep(at, words, ref i, out var next))
             {
                 why = $"{string.Join('.', words[..i])} has no '{words[i]}'{Known(at)}";
                 return false;
             }
+
+            at = next;
         }
 
         element = at;

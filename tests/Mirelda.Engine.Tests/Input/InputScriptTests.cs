@@ -21,6 +21,17 @@ public class InputScriptTests
     [InlineData("key press 42", 1, "unknown key '42'")]
     [InlineData("stick 0 2", 1, "stick takes X and Y between -1 and 1")]
     [InlineData("tap-ui", 1, "tap-ui needs the object name")]
+    [InlineData("walk-to", 1, "walk-to needs the name of a scene object")]
+    [InlineData("walk-to Nav1 within 0", 1, "walk-to: within takes metres between 0 and 100, not 0")]
+    [InlineData("walk-to Nav1 timeout soon", 1, "walk-to: 'soon' is not a number")]
+    [InlineData("tap-object", 1, "tap-object needs the name of a scene object")]
+    [InlineData("expect", 1, "expect: a condition is missing")]
+    [InlineData("expect weather rain", 1, "expect: unknown condition 'weather'")]
+    [InlineData("expect timescale fast", 1, "expect: timescale takes one number")]
+    [InlineData("expect state.Player/FPSControllerNEW.z ~ 3", 1, "expect: state: '~' is not a comparison")]
+    [InlineData("expect state.Player.z < far", 1, "expect: state: < compares numbers, and 'far' is not one")]
+    [InlineData("expect state Player.z", 1, "expect: state takes a path, a comparison and a value")]
+    [InlineData("wait-until scene Menu timeout 0", 1, "wait-until: a timeout must be more than 0 seconds")]
     public void A_bad_line_is_reported_with_the_file_and_its_line_number(string text, int line, string reason)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "demo.txt"));
@@ -43,6 +54,25 @@ public class InputScriptTests
                 new ScriptCommand(ScriptCommandKind.Look, 6, From: new Vector2(-2.5f, 0.25f)),
             ],
             script.Commands);
+    }
+
+    [Fact]
+    public void Commands_that_wait_on_the_game_parse_their_names_options_and_conditions()
+    {
+        var script = InputScript.Parse(
+            "walk-to Main Hall Door within 3.5 timeout 20\nwalk-to Nav7\nlook-at Bed timeout 4\ntap-object Door ground 5\nexpect state Player/FPSControllerNEW.z >= -3\nwait-until inactive Black Screen timeout 9\n",
+            "s.txt");
+
+        Assert.Equal(
+            [
+                "WalkTo 'Main Hall Door' within 3.5 for 20",
+                "WalkTo 'Nav7' within 2 for 60",
+                "LookAt 'Bed' within 0 for 4",
+                "TapObject 'Door ground 5' within 0 for 0",
+                "Expect '' within 0 for 0: state.Player/FPSControllerNEW.z >= -3",
+                "WaitUntil '' within 0 for 9: inactive Black Screen",
+            ],
+            script.Commands.Select(c => FormattableString.Invariant($"{c.Kind} '{c.Name}' within {c.Within} for {c.Seconds}") + (c.Condition is { } k ? $": {k.Text}" : "")));
     }
 
     [Fact]
