@@ -6,6 +6,7 @@ public static class FigureSets
     public static IReadOnlyDictionary<string, Action<TextWriter, string[]>> All { get; } =
         new SortedDictionary<string, Action<TextWriter, string[]>>(StringComparer.Ordinal)
         {
+            ["engine"] = EngineFigures.Run,
             ["frame"] = FrameFigures.Run,
             ["physics"] = PhysicsFigures.Run,
             ["views"] = ViewFigures.Run,
