@@ -7,7 +7,8 @@ namespace Mirelda.Bench;
 /// <summary>
 /// The engine's own per-frame costs with many behaviours: the bytes a frame of timed routines
 /// allocates (behaviours waiting on a timed wait in a loop, and behaviours starting a short routine
-/// every frame) and the time a frame takes when thousands of behaviours override no step.
+/// every frame, as a new iterator each time and as a reusable routine) and the time a frame takes
+/// when thousands of behaviours override no step.
 /// </summary>
 public static class EngineFigures
 {
@@ -19,6 +20,7 @@ public static class EngineFigures
     {
         output.WriteLine($"routine_wait_alloc_bytes_per_frame={BytesPerFrame(SpawnAll<Waiter>(RoutineHosts)):0.##}");
         output.WriteLine($"routine_restart_alloc_bytes_per_frame={BytesPerFrame(SpawnAll<Restarter>(RoutineHosts)):0.##}");
+        output.WriteLine($"routine_restart_reusable_alloc_bytes_per_frame={BytesPerFrame(SpawnAll<ReusableRestarter>(RoutineHosts)):0.##}");
         output.WriteLine($"empty_world_frame_us_median={FrameMicroseconds(SpawnAll<Idle>(0)):0.0}");
         output.WriteLine($"idle_2000_frame_us_median={FrameMicroseconds(SpawnAll<Idle>(IdleBehaviours)):0.0}");
     }
@@ -87,6 +89,28 @@ public static class EngineFigures
             Flashes++;
             yield return Wait.Seconds(0.05f);
             Flashes--;
+        }
+    }
+
+    /// <summary>Starts the same short routine every frame through a reusable routine.</summary>
+    private sealed class ReusableRestarter : Behaviour
+    {
+        private readonly ReusableRoutine _flash;
+        public int Flashes;
+
+        public ReusableRestarter() => _flash = new ReusableRoutine(this, Flash);
+
+        protected internal override void OnUpdate() => _flash.Start();
+
+        private IEnumerator Flash()
+        {
+            while (true)
+            {
+                Flashes++;
+                yield return Wait.Seconds(0.05f);
+                Flashes--;
+                yield return Wait.NextStart;
+            }
         }
     }
 

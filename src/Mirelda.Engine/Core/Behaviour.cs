@@ -18,9 +18,9 @@ public enum LifeStage
 }
 
 /// <summary>
-/// A piece of game logic on a scene object. The world calls, in this order each frame (see
-/// <see cref="World.Step"/>): physics steps, start (once, before the first frame step), frame step,
-/// then resumes routines, advances animation, navigation and sound, and runs the GUI step.
+/// A piece of game logic on a scene object. The world calls its steps in the frame order written
+/// on <see cref="World"/>; a step the class does not override is never called (the world looks
+/// once per class), while its routines and events run whatever it overrides.
 /// <list type="bullet">
 /// <item>Wake runs when the behaviour is created on an active object, or when its object first
 /// becomes active; while a scene is being built, after the builder has set every field.</item>
@@ -63,10 +63,13 @@ public abstract class Behaviour : Component
     /// <summary>Asks for a scene load at the end of this frame.</summary>
     protected void LoadScene(string name) => World.LoadScene(name);
 
-    /// <summary>Starts a routine on this behaviour: it runs at once up to its first yield.</summary>
+    /// <summary>Starts a routine on this behaviour: it runs at once up to its first yield. The run's
+    /// machinery is pooled; the iterator is the caller's (a routine started over and over without
+    /// allocating is a <see cref="ReusableRoutine"/>).</summary>
     public Routine StartRoutine(IEnumerator body) => World.Routines.Start(this, body);
 
-    public void StopRoutine(Routine? routine) => World.Routines.Stop(routine);
+    /// <summary>Stops that run if it is still going.</summary>
+    public void StopRoutine(Routine routine) => RoutineScheduler.Stop(routine);
 
     /// <summary>Stops every routine this behaviour started.</summary>
     public void StopAllRoutines() => World.Routines.StopAll(this);

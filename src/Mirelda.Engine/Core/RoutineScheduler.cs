@@ -9,33 +9,36 @@ namespace Mirelda.Engine.Core;
 public sealed class RoutineScheduler
 {
     private readonly World _world;
-    private readonly List<Routine> _routines = [];
+    private readonly List<RoutineRun> _running = [];
+    private readonly Stack<RoutineRun> _spare = new();
     private readonly List<Invocation> _invokes = [];
 
     internal RoutineScheduler(World world) => _world = world;
 
-    public int RunningCount => _routines.Count;
+    public int RunningCount => _running.Count;
 
-    internal Routine Start(Behaviour host, IEnumerator body)
+    internal Routine Start(Behaviour host, IEnumerator body, ReusableRoutine? origin = null)
     {
-        var routine = new Routine(host, body);
         if (!host.SceneObject.ActiveInHierarchy || host.SceneObject.IsDestroyed)
         {
             _world.Log.Warning($"Routine not started: '{host.SceneObject.Name}' ({host.GetType().Name}) is inactive.");
-            routine.Stop();
-            return routine;
+            origin?.Park(body);
+            return default;
         }
 
-        _routines.Add(routine);
-        Step(routine);
-        return routine;
+        var run = _spare.Count > 0 ? _spare.Pop() : new RoutineRun();
+        run.Begin(host, body, origin);
+        _running.Add(run);
+        var handle = new Routine(run);
+        Step(run);
+        return handle;
     }
 
-    internal void Stop(Routine? routine) => routine?.Stop();
+    internal static void Stop(Routine routine) => routine.Stop();
 
     internal void StopAll(Behaviour host)
     {
-        foreach (var r in _routines)
+        foreach (var r in _running)
         {
             if (r.Host == host)
             {
@@ -46,9 +49,9 @@ public sealed class RoutineScheduler
 
     internal void StopAllOn(SceneObject obj)
     {
-        foreach (var r in _routines)
+        foreach (var r in _running)
         {
-            if (r.Host.SceneObject == obj)
+            if (!r.IsDone && r.Host.SceneObject == obj)
             {
                 r.Stop();
             }
@@ -86,17 +89,17 @@ public sealed class RoutineScheduler
     internal void RunFrame()
     {
         // Routines started during this pass were already stepped once and wait for a later frame.
-        var count = _routines.Count;
+        var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
-            var r = _routines[i];
+            var r = _running[i];
             if (!r.IsDone && r.ReadyToResume(_world))
             {
                 Step(r);
             }
         }
 
-        _routines.RemoveAll(static r => r.IsDone);
+        RecycleFinished();
         RunInvokes();
     }
 
@@ -145,7 +148,29 @@ public sealed class RoutineScheduler
         _invokes.RemoveAll(static i => i.Cancelled);
     }
 
-    private void Step(Routine r)
+    /// <summary>Puts finished runs back in the pool. Only here, between passes, so that a run is never
+    /// in the running list twice.</summary>
+    private void RecycleFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsDone)
+            {
+                r.Release();
+                _spare.Push(r);
+            }
+            else
+            {
+                _running[kept++] = r;
+            }
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void Step(RoutineRun r)
     {
         try
         {
@@ -160,12 +185,12 @@ public sealed class RoutineScheduler
 
     internal void Clear()
     {
-        foreach (var r in _routines)
+        foreach (var r in _running)
         {
             r.Stop();
         }
 
-        _routines.Clear();
+        RecycleFinished();
         _invokes.Clear();
     }
 

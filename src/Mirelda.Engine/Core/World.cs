@@ -31,6 +31,12 @@ namespace Mirelda.Engine.Core;
 public sealed class World
 {
     private readonly List<Behaviour> _behaviours = [];
+
+    // Each repeating step lists only the behaviours whose class overrides it, in creation order.
+    private readonly List<Behaviour> _updates = [];
+    private readonly List<Behaviour> _lateUpdates = [];
+    private readonly List<Behaviour> _physicsSteps = [];
+    private readonly List<Behaviour> _guiSteps = [];
     private readonly List<Behaviour> _startQueue = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Behaviour> _pendingWake = [];
@@ -225,16 +231,16 @@ public sealed class World
             Ui.DeliverInput();
             RunPhysicsSteps();
             RunStarts();
-            RunStep(StepKind.Update);
+            RunStep(_updates, StepKind.Update);
             Routines.RunFrame();
-            RunStep(StepKind.LateUpdate);
+            RunStep(_lateUpdates, StepKind.LateUpdate);
             Animation.Advance(Time.ScaledFrameTime);
             Navigation.Advance(Time.ScaledFrameTime);
             Rendering.Advance(Time.ScaledFrameTime);
             Ui.Advance(Time.ScaledFrameTime);
             Audio.Mix(Time.UnscaledDeltaTime);
             Gui.BeginFrame();
-            RunStep(StepKind.Gui);
+            RunStep(_guiSteps, StepKind.Gui);
             RemoveDestroyed();
             PerformSceneLoad();
         }
@@ -316,6 +322,11 @@ public sealed class World
         }
 
         _behaviours.Add(b);
+        var steps = BehaviourStepTable.Of(b.GetType());
+        AddIf(steps, BehaviourSteps.Update, _updates, b);
+        AddIf(steps, BehaviourSteps.LateUpdate, _lateUpdates, b);
+        AddIf(steps, BehaviourSteps.PhysicsStep, _physicsSteps, b);
+        AddIf(steps, BehaviourSteps.Gui, _guiSteps, b);
         if (IsBuilding)
         {
             _pendingWake.Add(b);
@@ -433,7 +444,7 @@ public sealed class World
             Time.InPhysicsStep = true;
             try
             {
-                RunStep(StepKind.PhysicsStep);
+                RunStep(_physicsSteps, StepKind.PhysicsStep);
                 Physics.Step(Time.FixedStep);
             }
             finally
@@ -466,13 +477,21 @@ public sealed class World
         _startQueue.Clear();
     }
 
-    private void RunStep(StepKind step)
+    private static void AddIf(BehaviourSteps steps, BehaviourSteps step, List<Behaviour> list, Behaviour b)
+    {
+        if ((steps & step) != 0)
+        {
+            list.Add(b);
+        }
+    }
+
+    private void RunStep(List<Behaviour> receivers, StepKind step)
     {
         // Behaviours added during the pass are not started yet and so are skipped this frame.
-        var count = _behaviours.Count;
+        var count = receivers.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = receivers[i];
             if (b.Stage == LifeStage.Started && b.IsActiveAndEnabled)
             {
                 Call(b, step);
@@ -566,6 +585,10 @@ public sealed class World
     {
         Objects.CompactRemoved();
         _behaviours.RemoveAll(static b => b.Stage == LifeStage.Destroyed);
+        _updates.RemoveAll(static b => b.Stage == LifeStage.Destroyed);
+        _lateUpdates.RemoveAll(static b => b.Stage == LifeStage.Destroyed);
+        _physicsSteps.RemoveAll(static b => b.Stage == LifeStage.Destroyed);
+        _guiSteps.RemoveAll(static b => b.Stage == LifeStage.Destroyed);
         _startQueue.RemoveAll(static b => b.Stage == LifeStage.Destroyed);
     }
 
