@@ -9,6 +9,7 @@ public static class FigureSets
             ["engine"] = EngineFigures.Run,
             ["frame"] = FrameFigures.Run,
             ["physics"] = PhysicsFigures.Run,
+            ["soak"] = SoakFigures.Run,
             ["views"] = ViewFigures.Run,
         };
 }

@@ -38,6 +38,7 @@ public sealed class ScriptPlayer : IInputSource
     private readonly HashSet<Key> _pressed = [];
     private readonly List<Vector2> _taps = [];
     private int _next;
+    private bool _clockStarted;
     private double _due;
     private int _touchId = FirstTouchId;
     private bool _started;
@@ -115,6 +116,14 @@ public sealed class ScriptPlayer : IInputSource
 
     private void Advance(double now)
     {
+        // The script's clock starts with the frame it first plays in, so a script started late
+        // waits as written, and one started with the world counts from 0.
+        if (!_clockStarted)
+        {
+            _clockStarted = true;
+            _due = now - _world.Time.UnscaledDeltaTime;
+        }
+
         if (_liftNext)
         {
             _liftNext = false;
