@@ -6,16 +6,17 @@ namespace Mirelda.Bench;
 
 /// <summary>
 /// The cost of a frame of the real level, headless: the level is built, the opening plays until the
-/// controls arrive, the player walks a loop through rooms and storeys (10 s of warm-up, then 60 s
-/// measured at a fixed 1/60 s), and the figures are printed. Allocation is the runtime's counter for
-/// this thread over the measured frames.
+/// controls arrive, and the player walks a loop through rooms and storeys twice at a fixed 1/60 s.
+/// The first lap is where everything happens for the first time (sounds made, paths planned, code
+/// compiled); the second is the steady state, and the frame costs and <c>alloc_bytes_per_frame</c>
+/// are measured over it (<c>alloc_bytes_first_lap</c> is the first lap's). Allocation is the
+/// runtime's counter for this thread over the frames.
 /// </summary>
 public static class FrameFigures
 {
     private const float FrameTime = 1f / 60f;
     private const float OpeningSeconds = 17.5f;
-    private const float WarmUpSeconds = 10f;
-    private const float MeasuredSeconds = 60f;
+    private const float LapLimitSeconds = 20f * 60f;
 
     /// <summary>From the bedroom along the galleries, up to the upper floor, back down and into the
     /// cellar, then round the ground floor's rooms.</summary>
@@ -34,12 +35,13 @@ public static class FrameFigures
         world.RunSeconds(OpeningSeconds);
         LevelWalker.OpenDoors(world);
         var walker = new LevelWalker(world, player, Route);
-        Frames(world, walker, (int)(WarmUpSeconds / FrameTime), null);
+        var ticks = new long[(int)(LapLimitSeconds / FrameTime)];
+        var firstLap = GC.GetAllocatedBytesForCurrentThread();
+        var firstFrames = Lap(world, walker, ticks);
+        firstLap = GC.GetAllocatedBytesForCurrentThread() - firstLap;
 
-        var frames = (int)(MeasuredSeconds / FrameTime);
-        var ticks = new long[frames];
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        Frames(world, walker, frames, ticks);
+        var frames = Lap(world, walker, ticks);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var objects = world.Objects.Count;
         var exceptions = world.ExceptionCount;
@@ -51,13 +53,15 @@ public static class FrameFigures
         world.Step(FrameTime);
         warmLoad.Stop();
 
-        Array.Sort(ticks);
+        Array.Sort(ticks, 0, frames);
         var toMicroseconds = 1_000_000.0 / Stopwatch.Frequency;
         output.WriteLine($"load_ms={load.Elapsed.TotalMilliseconds:0}");
         output.WriteLine($"load_ms_warm={warmLoad.Elapsed.TotalMilliseconds:0}");
         output.WriteLine($"frame_us_median={ticks[frames / 2] * toMicroseconds:0.0}");
         output.WriteLine($"frame_us_p99={ticks[(int)(frames * 0.99)] * toMicroseconds:0.0}");
         output.WriteLine($"alloc_bytes_per_frame={allocated / (double)frames:0.##}");
+        output.WriteLine($"alloc_bytes_first_lap={firstLap / (double)firstFrames:0.##}");
+        output.WriteLine($"lap_seconds={frames * FrameTime:0.0}");
         output.WriteLine($"objects={objects}");
         output.WriteLine($"behaviours={behaviours}");
         output.WriteLine($"route_corners={walker.Corners}");
@@ -68,17 +72,20 @@ public static class FrameFigures
         output.WriteLine($"exceptions={exceptions}");
     }
 
-    private static void Frames(World world, LevelWalker walker, int count, long[]? ticks)
+    // Walks until the route has been walked round once more (or the limit is reached); returns the
+    // frames it took, each frame's cost in ticks.
+    private static int Lap(World world, LevelWalker walker, long[] ticks)
     {
-        for (var i = 0; i < count; i++)
+        var laps = walker.Laps;
+        var i = 0;
+        while (walker.Laps == laps && i < ticks.Length)
         {
             walker.Steer(FrameTime);
             var start = Stopwatch.GetTimestamp();
             world.Step(FrameTime);
-            if (ticks is not null)
-            {
-                ticks[i] = Stopwatch.GetTimestamp() - start;
-            }
+            ticks[i++] = Stopwatch.GetTimestamp() - start;
         }
+
+        return i;
     }
 }

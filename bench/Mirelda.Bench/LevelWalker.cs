@@ -81,6 +81,9 @@ public sealed class LevelWalker
 
     public int Skipped { get; private set; }
 
+    /// <summary>Times the whole route has been walked round.</summary>
+    public int Laps { get; private set; }
+
     /// <summary>The lowest and highest floor heights the player stood on.</summary>
     public float LowestY { get; private set; } = float.MaxValue;
 
@@ -104,6 +107,7 @@ public sealed class LevelWalker
         {
             Passed++;
             _next = after;
+            Laps += after == 0 ? 1 : 0;
             _bestDistance = float.MaxValue;
             _sinceProgress = 0f;
         }
@@ -132,6 +136,7 @@ public sealed class LevelWalker
 
             Passed++;
             _next = (_next + 1) % _corners.Count;
+            Laps += _next == 0 ? 1 : 0;
             _bestDistance = float.MaxValue;
             _sinceProgress = 0f;
             return;
