@@ -246,8 +246,7 @@ public sealed class ScriptPlayer : IInputSource
 
     private bool WalkTo(ScriptCommand command, double now)
     {
-        var what = $"walk-to {command.Name}";
-        if (!TryTarget(command, what, out var target) || !TryWalker(command, what, out var walker))
+        if (!TryTarget(command, out var target) || !TryWalker(command, out var walker))
         {
             return false;
         }
@@ -258,7 +257,7 @@ public sealed class ScriptPlayer : IInputSource
             _startedAt = now;
             if (!_autopilot.BeginWalk(walker, target, command.Within, out var why))
             {
-                return Fail(command, $"{what}: {why}", expectation: true);
+                return Fail(command, why, expectation: true);
             }
         }
 
@@ -269,14 +268,14 @@ public sealed class ScriptPlayer : IInputSource
 
         if (failure is not null)
         {
-            return Fail(command, $"{what}: {failure}", expectation: true);
+            return Fail(command, failure, expectation: true);
         }
 
         if (now - _startedAt > command.Seconds)
         {
             _autopilot.Release();
             var feet = walker.Transform.Position;
-            return Fail(command, string.Create(CultureInfo.InvariantCulture, $"{what}: not there after {command.Seconds:0.#} s, at {ScriptAutopilot.At(feet)}, {_autopilot.Short(feet)}"), expectation: true);
+            return Fail(command, string.Create(CultureInfo.InvariantCulture, $"not there after {command.Seconds:0.#} s, at {ScriptAutopilot.At(feet)}, {_autopilot.Short(feet)}"), expectation: true);
         }
 
         return false;
@@ -284,8 +283,7 @@ public sealed class ScriptPlayer : IInputSource
 
     private bool LookAt(ScriptCommand command, double now)
     {
-        var what = $"look-at {command.Name}";
-        if (!TryTarget(command, what, out var target) || !TryView(command, what, out var view))
+        if (!TryTarget(command, out var target) || !TryView(command, out var view))
         {
             return false;
         }
@@ -306,7 +304,7 @@ public sealed class ScriptPlayer : IInputSource
         if (now - _startedAt > command.Seconds)
         {
             _autopilot.Release();
-            return Fail(command, string.Create(CultureInfo.InvariantCulture, $"{what}: still {ScriptAutopilot.DegreesOff(view, centre):0.#} degrees off after {command.Seconds:0.#} s"), expectation: true);
+            return Fail(command, string.Create(CultureInfo.InvariantCulture, $"still {ScriptAutopilot.DegreesOff(view, centre):0.#} degrees off after {command.Seconds:0.#} s"), expectation: true);
         }
 
         return false;
@@ -314,37 +312,36 @@ public sealed class ScriptPlayer : IInputSource
 
     private bool TapObject(ScriptCommand command)
     {
-        var what = $"tap-object {command.Name}";
-        if (!TryTarget(command, what, out var target) || !TryView(command, what, out var view))
+        if (!TryTarget(command, out var target) || !TryView(command, out var view))
         {
             return false;
         }
 
         if (!ScriptTarget.TryGetCentre(target, out var centre))
         {
-            return Fail(command, $"{what}: nothing of it can be hit (it has no solid collider)", expectation: true);
+            return Fail(command, "nothing of it can be hit (it has no solid collider)", expectation: true);
         }
 
         var screen = view.WorldToScreenPoint(centre);
         var point = new Vector2(screen.X, screen.Y);
         if (screen.Z <= view.Near)
         {
-            return Fail(command, $"{what}: it is behind the camera", expectation: true);
+            return Fail(command, "it is behind the camera", expectation: true);
         }
 
         if (point.X < 0f || point.Y < 0f || point.X >= _world.Screen.Width || point.Y >= _world.Screen.Height)
         {
-            return Fail(command, string.Create(CultureInfo.InvariantCulture, $"{what}: its centre is off screen, at ({point.X:0}, {point.Y:0})"), expectation: true);
+            return Fail(command, string.Create(CultureInfo.InvariantCulture, $"its centre is off screen, at ({point.X:0}, {point.Y:0})"), expectation: true);
         }
 
         if (!_world.Physics.Raycast(view.ScreenPointToRay(point), view.Far, out var hit))
         {
-            return Fail(command, $"{what}: a ray through its centre hits nothing", expectation: true);
+            return Fail(command, "a ray through its centre hits nothing", expectation: true);
         }
 
         if (!ScriptTarget.IsPartOf(hit.SceneObject, target))
         {
-            return Fail(command, $"{what}: it is hidden behind '{hit.SceneObject.Name}'", expectation: true);
+            return Fail(command, $"it is hidden behind '{hit.SceneObject.Name}'", expectation: true);
         }
 
         _taps.Add(point);
@@ -397,29 +394,37 @@ public sealed class ScriptPlayer : IInputSource
         return true;
     }
 
-    private bool TryTarget(ScriptCommand command, string what, out SceneObject target)
+    private bool TryTarget(ScriptCommand command, out SceneObject target)
     {
         target = _world.Find(command.Name)!;
-        return target is not null || Fail(command, $"{what}: no active object of that name", expectation: true);
+        return target is not null || Fail(command, "no active object of that name", expectation: true);
     }
 
-    private bool TryWalker(ScriptCommand command, string what, out SceneObject walker)
+    private bool TryWalker(ScriptCommand command, out SceneObject walker)
     {
         walker = Subject?.Walker!;
-        return walker is { ActiveInHierarchy: true } || Fail(command, $"{what}: there is no player to walk", expectation: true);
+        return walker is { ActiveInHierarchy: true } || Fail(command, "there is no player to walk", expectation: true);
     }
 
-    private bool TryView(ScriptCommand command, string what, out Rendering.Camera view)
+    private bool TryView(ScriptCommand command, out Rendering.Camera view)
     {
         view = Subject?.View!;
-        return view is { IsActiveAndEnabled: true } || Fail(command, $"{what}: there is no camera to look through", expectation: true);
+        return view is { IsActiveAndEnabled: true } || Fail(command, "there is no camera to look through", expectation: true);
     }
 
-    // Stops the script; returns false so that a caller can end its step with it.
+    // Stops the script; returns false so that a caller can end its step with it. The commands on an
+    // object name it first: "FILE:LINE: walk-to Nav9: blocked at ...".
     private bool Fail(ScriptCommand command, string message, bool expectation)
     {
         _autopilot.Release();
-        Error = $"{_script.Source}:{command.Line}: {message}";
+        var label = command.Kind switch
+        {
+            ScriptCommandKind.WalkTo => $"walk-to {command.Name}: ",
+            ScriptCommandKind.LookAt => $"look-at {command.Name}: ",
+            ScriptCommandKind.TapObject => $"tap-object {command.Name}: ",
+            _ => "",
+        };
+        Error = $"{_script.Source}:{command.Line}: {label}{message}";
         ExpectationFailed = expectation;
         _world.Log.Error($"Input script stopped: {Error}");
         return false;
