@@ -31,6 +31,9 @@ public sealed class Transform
     /// renderer compare it to know whether to refresh what they derived.</summary>
     public uint Version { get; private set; }
 
+    /// <summary>True on an object with a screen UI rectangle, whose local position and scale move it.</summary>
+    internal bool PlacesUi { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -183,6 +186,7 @@ public sealed class Transform
         Parent._children.Remove(this);
         Parent._children.Insert(0, this);
         MarkDirty();
+        SceneObject.World.Ui.LayoutChanged();
     }
 
     /// <summary>A descendant by path of names ("Head/Camera"), or null.</summary>
@@ -282,6 +286,7 @@ public sealed class Transform
         }
 
         MarkDirty();
+        SceneObject.World.Ui.LayoutChanged();
         SceneObject.OnParentChanged();
     }
 
@@ -291,6 +296,11 @@ public sealed class Transform
     {
         _dirty = true;
         Version++;
+        if (PlacesUi)
+        {
+            SceneObject.World.Ui.LayoutChanged();
+        }
+
         foreach (var child in _children)
         {
             child.MarkDirty();

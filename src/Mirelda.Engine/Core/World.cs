@@ -316,6 +316,7 @@ public sealed class World
 
     internal void ComponentAdded(Component component)
     {
+        Ui.LayoutChanged();
         if (component is not Behaviour b)
         {
             return;
@@ -339,6 +340,7 @@ public sealed class World
 
     internal void ActiveInHierarchyChanged(SceneObject obj, bool active)
     {
+        Ui.LayoutChanged();
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -575,6 +577,7 @@ public sealed class World
 
         Objects.Remove(obj);
         obj.Removed();
+        Ui.LayoutChanged();
         if (obj.Transform.Parent is { } parent && !parent.SceneObject.IsDestroyed)
         {
             obj.Transform.SetParent(null, keepWorldPose: false);

@@ -16,17 +16,30 @@ public sealed class UiCanvas : Component
     public static readonly Vector2 DefaultReferenceResolution = new(1280f, 720f);
 
     private Vector2 _reference = DefaultReferenceResolution;
+    private int _sortOrder;
 
     public Vector2 ReferenceResolution
     {
         get => _reference;
-        set => _reference = value.X > 0f && value.Y > 0f && float.IsFinite(value.X) && float.IsFinite(value.Y)
-            ? value
-            : DefaultReferenceResolution;
+        set
+        {
+            _reference = value.X > 0f && value.Y > 0f && float.IsFinite(value.X) && float.IsFinite(value.Y)
+                ? value
+                : DefaultReferenceResolution;
+            Changed();
+        }
     }
 
     /// <summary>Higher draws later (on top); the order among canvases of equal order is creation order.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            Changed();
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit for the window as it is now.</summary>
     public float ScaleFactor
@@ -60,4 +73,14 @@ public sealed class UiCanvas : Component
     internal override void Attached() => World.Ui.Register(this);
 
     internal override void Detached() => World.Ui.Unregister(this);
+
+    internal override void LiveChanged(bool live) => Changed();
+
+    private void Changed()
+    {
+        if (IsAttached)
+        {
+            World.Ui.LayoutChanged();
+        }
+    }
 }

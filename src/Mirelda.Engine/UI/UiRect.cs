@@ -19,17 +19,43 @@ public sealed class UiRect : Component
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMin { get; set; } = Half;
+    private Vector2 _anchorMin = Half;
+    private Vector2 _anchorMax = Half;
+    private Vector2 _pivot = Half;
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
 
-    public Vector2 AnchorMax { get; set; } = Half;
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = Half;
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
 
     /// <summary>The pivot's offset from the anchor point (the anchors' span taken at the pivot).</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Set(ref _anchoredPosition, value);
+    }
 
     /// <summary>Size in addition to the anchors' span; with both anchors at one point, simply the size.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
+    }
 
     /// <summary>Width of the element's own rectangle, in its local units.</summary>
     public float Width => Placement(out _).Size.X;
@@ -106,6 +132,18 @@ public sealed class UiRect : Component
     public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenRect.Contains(screenPoint);
 
     internal UiPlacement Placement(out UiCanvas? canvas) => Resolve(SceneObject, out canvas);
+
+    // The element's transform moves it too, so the transform tells the UI when it changes.
+    internal override void Attached() => Transform.PlacesUi = true;
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        field = value;
+        if (IsAttached)
+        {
+            World.Ui.LayoutChanged();
+        }
+    }
 
     /// <summary>Lays out <paramref name="obj"/> by walking up to its canvas (parents first).</summary>
     internal static UiPlacement Resolve(SceneObject obj, out UiCanvas? canvas)

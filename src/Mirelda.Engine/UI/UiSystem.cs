@@ -16,6 +16,9 @@ namespace Mirelda.Engine.UI;
 /// pointer-up, and a click if the touch lifts over the same click handler. Touches are not
 /// consumed: behaviours that read <see cref="InputState"/> see every touch, on buttons or not.</item>
 /// <item>Cross-fades advance after navigation, in scaled time unless they ignore the time scale.</item>
+/// <item>The layout is worked out once and kept for every pointer query and the drawing until
+/// something that shapes it changes: an object activated or deactivated, given a component, moved
+/// in the hierarchy or destroyed; a UI rectangle or its transform; a canvas; the window's size.</item>
 /// </list>
 /// </summary>
 public sealed class UiSystem
@@ -28,15 +31,21 @@ public sealed class UiSystem
     private readonly List<UiGraphic> _fades = [];
     private readonly List<PointerSlot> _pointers = [];
     private int _tintStamp;
+    private bool _layoutStale = true;
+    private int _laidOutWidth;
+    private int _laidOutHeight;
 
     internal UiSystem(World world) => _world = world;
+
+    /// <summary>How many times the UI has been laid out since the world began.</summary>
+    internal int LayoutPasses { get; private set; }
 
     public IReadOnlyList<UiCanvas> Canvases => _canvases;
 
     /// <summary>The topmost element under a screen point that catches pointers, or null.</summary>
     public SceneObject? Raycast(Vector2 screenPoint)
     {
-        Layout();
+        EnsureLayout();
         return HitTest(screenPoint);
     }
 
@@ -65,7 +74,7 @@ public sealed class UiSystem
     /// </summary>
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
-        Layout();
+        EnsureLayout();
         _draw.Clear();
         _tintStamp++;
         foreach (var entry in _entries)
@@ -102,9 +111,20 @@ public sealed class UiSystem
         return _draw;
     }
 
-    internal void Register(UiCanvas canvas) => _canvases.Add(canvas);
+    internal void Register(UiCanvas canvas)
+    {
+        _canvases.Add(canvas);
+        _layoutStale = true;
+    }
 
-    internal void Unregister(UiCanvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(UiCanvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _layoutStale = true;
+    }
+
+    /// <summary>Something that shapes the layout changed: the next query lays the UI out again.</summary>
+    internal void LayoutChanged() => _layoutStale = true;
 
     internal void FadeStarted(UiGraphic graphic) => _fades.Add(graphic);
 
@@ -132,7 +152,7 @@ public sealed class UiSystem
             return;
         }
 
-        Layout();
+        EnsureLayout();
         foreach (var slot in _pointers)
         {
             slot.Seen = false;
@@ -385,9 +405,22 @@ public sealed class UiSystem
         return null;
     }
 
+    private void EnsureLayout()
+    {
+        var screen = _world.Screen;
+        if (_layoutStale || screen.Width != _laidOutWidth || screen.Height != _laidOutHeight)
+        {
+            Layout();
+        }
+    }
+
     /// <summary>Lays out every active element of every enabled canvas, in draw order.</summary>
     private void Layout()
     {
+        _layoutStale = false;
+        _laidOutWidth = _world.Screen.Width;
+        _laidOutHeight = _world.Screen.Height;
+        LayoutPasses++;
         _entries.Clear();
         _sorted.Clear();
         foreach (var canvas in _canvases)
