@@ -1,8 +1,9 @@
 namespace Mirelda.Engine.Rendering;
 
 /// <summary>
-/// The shader names the content may use and what each one draws as. Our own names start with
-/// "Mirelda/"; the others are the names the game's behaviours look up, kept so that they resolve.
+/// The shader names the content and the game use, and what each one draws as. Our own names start
+/// with "Mirelda/"; the others are names the game's behaviours look up at run time, so that they
+/// resolve. A name not listed here draws as the default and is warned about once.
 /// </summary>
 public static class ShaderLibrary
 {
@@ -26,25 +27,10 @@ public static class ShaderLibrary
             (DefaultName, ShaderKind.OpaqueLit),
             ("Mirelda/TransparentLit", ShaderKind.TransparentLit),
             ("Mirelda/SelfIlluminated", ShaderKind.SelfIlluminated),
-            ("Mirelda/TransparentSpecular", ShaderKind.TransparentSpecular),
             ("Mirelda/Unlit", ShaderKind.Unlit),
-            ("Standard", ShaderKind.OpaqueLit),
-            ("Diffuse", ShaderKind.OpaqueLit),
-            ("Legacy Shaders/Diffuse", ShaderKind.OpaqueLit),
-            ("Legacy Shaders/VertexLit", ShaderKind.OpaqueLit),
-            ("Legacy Shaders/Specular", ShaderKind.OpaqueLit),
             ("Legacy Shaders/Transparent/VertexLit", ShaderKind.TransparentLit),
-            ("Legacy Shaders/Transparent/Diffuse", ShaderKind.TransparentLit),
             ("Legacy Shaders/Transparent/Specular", ShaderKind.TransparentSpecular),
             ("Legacy Shaders/Self-Illumin/VertexLit", ShaderKind.SelfIlluminated),
-            ("Legacy Shaders/Self-Illumin/Diffuse", ShaderKind.SelfIlluminated),
-            ("Transparent/VertexLit", ShaderKind.TransparentLit),
-            ("Transparent/Diffuse", ShaderKind.TransparentLit),
-            ("Transparent/Specular", ShaderKind.TransparentSpecular),
-            ("Self-Illumin/VertexLit", ShaderKind.SelfIlluminated),
-            ("Self-Illumin/Diffuse", ShaderKind.SelfIlluminated),
-            ("Unlit/Texture", ShaderKind.Unlit),
-            ("Unlit/Color", ShaderKind.Unlit),
         };
         var byName = new Dictionary<string, Shader>(StringComparer.Ordinal);
         foreach (var (name, kind) in table)
