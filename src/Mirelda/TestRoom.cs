@@ -113,7 +113,7 @@ public static class TestRoom
         camera.Far = 200;
         var lamp = player.AddComponent<Light>();
         lamp.Kind = LightKind.Spot;
-        lamp.CarriedByPlayer = true;
+        lamp.AlwaysChosen = true;
         lamp.Color = new Vector4(1f, 0.95f, 0.85f, 1f);
         lamp.Intensity = 2.2f;
         lamp.Range = 26f;

@@ -5,8 +5,8 @@ namespace Mirelda.Engine.Rendering;
 
 /// <summary>
 /// A light at its object's position, shining along its forward for spots and directional lights.
-/// The renderer lights each surface with the few lights nearest the camera; the light marked
-/// <see cref="CarriedByPlayer"/> (the player's lamp) is always among them.
+/// The renderer lights each surface with the few lights nearest the camera; a light marked
+/// <see cref="AlwaysChosen"/> is always among them.
 /// </summary>
 public sealed class Light : Component
 {
@@ -23,8 +23,9 @@ public sealed class Light : Component
     /// <summary>Full opening angle of a spot's cone, in degrees.</summary>
     public float SpotAngle { get; set; } = 30f;
 
-    /// <summary>The light the player carries: never dropped for lack of room among the nearest lights.</summary>
-    public bool CarriedByPlayer { get; set; }
+    /// <summary>Always among the lights a frame uses, never dropped for lack of room, and never baked
+    /// into the still picture since it may move at any moment (a lamp that travels with the viewer).</summary>
+    public bool AlwaysChosen { get; set; }
 
     internal override void Attached() => World.Rendering.Add(this);
 

@@ -13,7 +13,7 @@ public abstract class PlayerTrigger : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag(Tags.Player))
+        if (other.SceneObject.CompareTag(GameTags.Player))
         {
             OnPlayerEnter();
         }
@@ -21,7 +21,7 @@ public abstract class PlayerTrigger : Behaviour
 
     protected override void OnTriggerLeave(Collider other)
     {
-        if (other.SceneObject.CompareTag(Tags.Player))
+        if (other.SceneObject.CompareTag(GameTags.Player))
         {
             OnPlayerLeave();
         }

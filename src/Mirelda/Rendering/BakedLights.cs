@@ -34,14 +34,14 @@ internal sealed class BakedLights
     }
 
     /// <summary>Picks the lights to bake for a new merge: every live point and spot light that is
-    /// not carried and has not been seen to change.</summary>
+    /// not always chosen and has not been seen to change.</summary>
     public void Choose(IReadOnlyList<Light> lights)
     {
         _baked.Clear();
         for (var i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
-            if (light.IsActiveAndEnabled && light.Intensity > 0f && !light.CarriedByPlayer
+            if (light.IsActiveAndEnabled && light.Intensity > 0f && !light.AlwaysChosen
                 && light.Kind != LightKind.Directional && !_moving.Contains(light))
             {
                 _baked.Add((light, Snapshot.Of(light)));

@@ -33,7 +33,7 @@ internal sealed class FrameLights
                 continue;
             }
 
-            var always = light.CarriedByPlayer || light.Kind == LightKind.Directional;
+            var always = light.AlwaysChosen || light.Kind == LightKind.Directional;
             var position = light.Transform.Position;
 
             // A light whose reach lies wholly outside the picture lights nothing that is drawn.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Physics;
+using Mirelda.Game.Common;
 using Mirelda.Game.Level;
 using Mirelda.TestKit;
 
@@ -24,7 +25,7 @@ public sealed class TriggerTests
         return obj;
     }
 
-    private void Player(string tag = Tags.Player)
+    private void Player(string tag = GameTags.Player)
     {
         var obj = _world.CreateObject("Player");
         obj.Tag = tag;
@@ -57,7 +58,7 @@ public sealed class TriggerTests
         WalkTo(5f);
         Assert.False(holder.ActiveSelf);
 
-        _player.Tag = Tags.Player;
+        _player.Tag = GameTags.Player;
         WalkTo(0f);
         WalkTo(5f);
         Assert.True(holder.ActiveSelf);

@@ -5,6 +5,7 @@ using Mirelda.Engine.Core;
 using Mirelda.Engine.Input;
 using Mirelda.Engine.Physics;
 using Mirelda.Engine.UI;
+using Mirelda.Game.Common;
 using Mirelda.Game.Level;
 using Mirelda.Game.Platform;
 using Mirelda.Game.Player;
@@ -77,7 +78,7 @@ internal sealed class WalkingRig
         director.Enabled = false;
 
         Player = w.CreateObject("Player");
-        Player.Tag = Tags.Player;
+        Player.Tag = GameTags.Player;
         Player.Transform.Position = start + new Vector3(0, 1.01f, 0);
         Mover = Player.AddComponent<CharacterMover>();
         Player.AddComponent<PlayerHealth>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Physics;
 using Mirelda.Engine.Rendering;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Content.Level.Player;
 
@@ -25,7 +26,7 @@ public static class PlayerBuilder
     {
         var world = level.World;
         var player = world.CreateObject("Player");
-        player.Tag = Tags.Player;
+        player.Tag = GameTags.Player;
         player.Transform.Position = at;
         var mover = player.AddComponent<CharacterMover>();
         mover.Radius = Radius;
@@ -53,7 +54,7 @@ public static class PlayerBuilder
         lamp.Transform.LocalPosition = new Vector3(0.5f, -0.4f, 0.3f);
         var light = lamp.AddComponent<Light>();
         light.Kind = LightKind.Point;
-        light.CarriedByPlayer = true;
+        light.AlwaysChosen = true;
         light.Color = new Vector4(1f, 0.86f, 0.66f, 1f);
         light.Intensity = 1.25f;
         light.Range = CarriedLightRange;
