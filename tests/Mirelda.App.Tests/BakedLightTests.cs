@@ -56,7 +56,7 @@ public sealed class BakedLightTests
         var still = Lamp(world, new Vector3(0, 0, 5), range: 4f);
         var swinging = Lamp(world, new Vector3(0, 0, 8), range: 4f);
         var carried = Lamp(world, new Vector3(0, 0, -1), range: 4f);
-        carried.CarriedByPlayer = true;
+        carried.AlwaysChosen = true;
         var baked = new BakedLights();
         baked.Choose(world.Rendering.Lights);
         var frame = new FrameLights();

@@ -27,7 +27,7 @@ public sealed class RendererDataTests
         var chunks = packer.Finish();
 
         Assert.Equal(2, chunks.Count);
-        Assert.All(chunks, c => Assert.True(c.Positions.Length <= MeshPacker.MaxVertices));
+        Assert.All(chunks, c => Assert.True(c.Positions.Length <= 65535));
         Assert.All(chunks, c => Assert.All(c.Indices, i => Assert.True(i < c.Positions.Length)));
         Assert.Equal(triangles * 3, chunks.Sum(c => c.Indices.Length));
     }
@@ -102,13 +102,13 @@ public sealed class RendererDataTests
         var lamp = world.CreateObject("Lamp");
         lamp.Transform.Position = new Vector3(0, 0, -50);
         var carried = lamp.AddComponent<Light>();
-        carried.CarriedByPlayer = true;
+        carried.AlwaysChosen = true;
         carried.Kind = LightKind.Spot;
 
         var lights = new FrameLights();
         lights.Choose(world.Rendering.Lights, Vector3.Zero, ViewVolume.Of(camera, 16f / 9f));
 
-        Assert.Equal(ShaderSources.MaxLights, lights.Count);
+        Assert.Equal(9, lights.Count);
         Assert.Equal(1f, lights.Colors[0].W); // the spot
         Assert.Equal(-50f, lights.Positions[0].Z);
         for (var i = 1; i < lights.Count; i++)
@@ -142,8 +142,8 @@ public sealed class RendererDataTests
 
         Assert.Equal(2, renderers);
         var floorBatch = Assert.Single(batches, b => b.Material == stone);
-        Assert.Equal((int)Math.Ceiling(100 / StaticMerge.CellSize), floorBatch.Cells.Count);
-        Assert.All(floorBatch.Cells, c => Assert.True(c.Radius < StaticMerge.CellSize, $"chunk radius {c.Radius}"));
+        Assert.Equal(4, floorBatch.Cells.Count);
+        Assert.All(floorBatch.Cells, c => Assert.True(c.Radius < 32f, $"chunk radius {c.Radius}"));
         Assert.Equal(100 * 12 * 3, floorBatch.Cells.Sum(c => c.Indices.Length));
         Assert.Equal(100 * 12 * 3, Assert.Single(floorBatch.Whole).Indices.Length);
         var woodBatch = Assert.Single(batches, b => b.Material == wood);

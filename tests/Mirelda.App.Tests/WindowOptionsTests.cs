@@ -17,7 +17,7 @@ public sealed class WindowOptionsTests
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        Assert.Equal(CommandLine.ExitUsage, Program.Run(args, stdout, stderr));
+        Assert.Equal(2, Program.Run(args, stdout, stderr));
         Assert.Contains(message, stderr.ToString());
     }
 
@@ -56,10 +56,10 @@ public sealed class WindowOptionsTests
         Assert.Equal(expectedScale, display.RenderScale, 3);
         Assert.Equal(expectedGamma, display.Gamma, 3);
         Assert.Equal(Math.Clamp((int)Math.Round(expectedGamma * 100) + 10, 50, 250), display.StepBrightness(10));
-        Assert.Equal(DisplaySettings.MinBrightness, display.StepBrightness(-1000));
-        Assert.Equal(DisplaySettings.MinBrightness, settings.GetInt(DisplaySettings.BrightnessKey));
+        Assert.Equal(50, display.StepBrightness(-1000));
+        Assert.Equal(50, settings.GetInt("BrightnessPercent"));
         display.Fullscreen = true;
-        Assert.Equal(1, settings.GetInt(DisplaySettings.FullscreenKey));
+        Assert.Equal(1, settings.GetInt("Fullscreen"));
     }
 
     [Fact]

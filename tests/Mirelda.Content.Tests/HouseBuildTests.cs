@@ -42,7 +42,7 @@ public class HouseBuildTests
 
         Assert.Equal("exitdoor", doors.Find("ExitDoor")!.SceneObject.Tag);
         Assert.Equal("cellardoorclosed", doors.Find("CellarDoor")!.SceneObject.Tag);
-        Assert.Equal(DoorBuilder.SlidingDoorShutX, doors.Find("SlidingDoor")!.Position.X, 3);
+        Assert.Equal(20.607f, doors.Find("SlidingDoor")!.Position.X, 3);
     }
 
     [Fact]

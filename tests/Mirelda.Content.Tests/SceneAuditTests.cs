@@ -140,13 +140,13 @@ public class SceneAuditTests
     {
         var world = Load("Scene");
         var player = world.Find("Player")!;
-        Assert.Equal(Tags.Player, player.Tag);
+        Assert.Equal("Player", player.Tag);
         Assert.NotNull(player.GetComponent<CharacterMover>());
         var camera = world.Find("Main Camera")!;
-        Assert.Equal(Tags.MainCamera, camera.Tag);
+        Assert.Equal("MainCamera", camera.Tag);
         Assert.Same(camera.GetComponent<Camera>(), world.Rendering.MainCamera);
         Assert.True(camera.Transform.IsChildOf(player.Transform.Find("Head")!));
-        Assert.Contains(world.Rendering.Lights, l => l.CarriedByPlayer && l.Transform.IsChildOf(player.Transform));
+        Assert.Contains(world.Rendering.Lights, l => l.AlwaysChosen && l.Transform.IsChildOf(player.Transform));
         Assert.NotNull(player.Transform.Find("CheckGround"));
         foreach (var layer in ScreenCanvasBuilder.Layers)
         {

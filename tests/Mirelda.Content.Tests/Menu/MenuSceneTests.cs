@@ -49,13 +49,13 @@ public sealed class MenuSceneTests : IDisposable
         var title = Named("Menu");
         Assert.True(consent.ActiveInHierarchy);
         Assert.False(title.ActiveInHierarchy);
-        Assert.Equal(BuildSettings.DefaultAdAppKey, _agent.AppKey);
+        Assert.Equal("5b3e9a0f", _agent.AppKey);
 
         Click(consent.FindChild("Question/RejectButton")!);
         Assert.False(consent.ActiveInHierarchy);
         Assert.True(title.ActiveInHierarchy);
         Assert.False(_agent.Consent);
-        Assert.Equal(1, _world.Settings.GetInt(CheckingGDPR.OptionKey));
+        Assert.Equal(1, _world.Settings.GetInt("GDPRoption"));
         Assert.False(Named("DifficultyMenu").ActiveSelf); // the answering touch is not a touch on the title
 
         _world.RunSeconds(0.5f / MenuCanvas.TitleSpeed + 0.2f);
@@ -97,7 +97,7 @@ public sealed class MenuSceneTests : IDisposable
 
         _world.RunSeconds(0.5f / MenuCanvas.TitleSpeed + 0.2f);
         Click(Named("MoreGamesButton"));
-        Assert.Equal([BuildSettings.MakerStorePage], ((HeadlessAppServices)_world.App).OpenedUrls);
+        Assert.Equal(["https://store.example/developer/hollow-lantern"], ((HeadlessAppServices)_world.App).OpenedUrls);
         Assert.False(Named("DifficultyMenu").ActiveSelf);
 
         Click(Named("MakerButton"));

@@ -12,7 +12,7 @@ public class MapPicturesTests
     public void Every_map_picture_is_one_size_so_the_markers_lie_on_their_plans()
     {
         var all = new[] { Maps.Floor1, Maps.Floor2, Maps.Floor3, Maps.Floor1Marked, Maps.Floor3MarkedBookshelf, Maps.Floor3MarkedPiano };
-        Assert.All(all, t => Assert.Equal((MapPictures.Width, MapPictures.Height), (t.Width, t.Height)));
+        Assert.All(all, t => Assert.Equal((720, 560), (t.Width, t.Height)));
         Assert.Equal(6, all.Select(t => t.Name).Distinct().Count());
 
         // The plain plans are opaque paper; the marker sheets are clear but for their marks.

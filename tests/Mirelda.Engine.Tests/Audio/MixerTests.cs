@@ -24,11 +24,11 @@ public class MixerTests
             shots.PlayOneShot(later);
         }
 
-        Assert.Equal(AudioSystem.MaxVoices, world.Audio.ActiveVoiceCount);
+        Assert.Equal(48, world.Audio.ActiveVoiceCount);
         var newest = Heard.Sine(seconds: 5f, name: "newest");
         world.Audio.PlayAt(newest, Vector3.Zero);
 
-        Assert.Equal(AudioSystem.MaxVoices, world.Audio.ActiveVoiceCount);
+        Assert.Equal(48, world.Audio.ActiveVoiceCount);
         var clips = world.Audio.Mixer.Voices.Where(v => v.Active).Select(v => v.Clip!.Name).ToList();
         Assert.DoesNotContain("first", clips);
         Assert.Contains("newest", clips);
@@ -50,7 +50,7 @@ public class MixerTests
             sources.Add(source);
         }
 
-        Assert.Equal(AudioSystem.MaxVoices, world.Audio.ActiveVoiceCount);
+        Assert.Equal(48, world.Audio.ActiveVoiceCount);
         Assert.False(sources[0].IsPlaying);
         Assert.All(sources.Skip(1), s => Assert.True(s.IsPlaying));
 
@@ -94,7 +94,7 @@ public class MixerTests
 
         // A stalled frame renders at most half a second.
         world.Step(3f);
-        Assert.Equal(AudioSystem.SampleRate / 2, world.Audio.LastBlockFrames);
+        Assert.Equal(24000, world.Audio.LastBlockFrames);
     }
 
     [Fact]
@@ -104,13 +104,13 @@ public class MixerTests
         var source = world.CreateObject("Radio").AddComponent<SoundSource>();
         source.Clip = Heard.Sine(seconds: 3f);
         world.RunSeconds(2f);
-        Assert.Equal(AudioSystem.SampleRate, world.Audio.BufferedFrames);
+        Assert.Equal(48000, world.Audio.BufferedFrames);
         source.Play();
         world.RunFrames(1);
 
         var buffer = new float[AudioSystem.SampleRate * 2 + 100];
         var copied = world.Audio.ReadOutput(buffer);
-        Assert.Equal(AudioSystem.SampleRate, copied);
+        Assert.Equal(48000, copied);
         Assert.Equal(0, world.Audio.BufferedFrames);
         // The newest block, the tone, is the tail of what was read; silence before it.
         Assert.Equal(0f, buffer[0]);

@@ -41,7 +41,7 @@ public class RoutineTests
 
         world.Time.TimeScale = 1f;
         world.Step(1f);
-        Assert.Equal(Time.MaxPhysicsStepsPerFrame, p.Journal.Count(s => s == "p.physics"));
+        Assert.Equal(5, p.Journal.Count(s => s == "p.physics"));
     }
 
     [Fact]

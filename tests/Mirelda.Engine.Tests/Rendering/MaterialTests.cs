@@ -10,7 +10,7 @@ public class MaterialTests
     [InlineData("Legacy Shaders/Transparent/VertexLit", ShaderKind.TransparentLit)]
     [InlineData("Legacy Shaders/Transparent/Specular", ShaderKind.TransparentSpecular)]
     [InlineData("Legacy Shaders/Self-Illumin/VertexLit", ShaderKind.SelfIlluminated)]
-    [InlineData("Transparent/Specular", ShaderKind.TransparentSpecular)]
+    [InlineData("Mirelda/Unlit", ShaderKind.Unlit)]
     [InlineData("Mirelda/Lit", ShaderKind.OpaqueLit)]
     public void Names_the_game_uses_resolve_to_our_shaders(string name, ShaderKind kind)
     {
@@ -27,7 +27,7 @@ public class MaterialTests
         var world = TestWorlds.Create();
         var first = world.Rendering.FindShader("Legacy Shaders/Transparant/VertexLit");
         var second = world.Rendering.FindShader("Legacy Shaders/Transparant/VertexLit");
-        Assert.Same(ShaderLibrary.Default, first);
+        Assert.Equal(("Mirelda/Lit", ShaderKind.OpaqueLit), (first.Name, first.Kind));
         Assert.Same(first, second);
         Assert.Equal(1, world.Log.WarningCount);
         Assert.True(world.Log.ContainsFragment("Transparant"));

@@ -48,7 +48,7 @@ public sealed class CheckingGDPRTests : IDisposable
         }
 
         Assert.Equal(accept, _agent.Consent);
-        Assert.Equal(1, _world.Settings.GetInt(CheckingGDPR.OptionKey));
+        Assert.Equal(1, _world.Settings.GetInt("GDPRoption"));
         Assert.False(_panel.ActiveSelf);
         Assert.True(_buttons.ActiveSelf);
     }

@@ -148,7 +148,7 @@ public sealed class MenuFlowTests : IDisposable
         Assert.False(rig.MenuButtons.ActiveSelf);
         rig.Consent.RejectGdprButton();
         Assert.False(_agent.Consent);
-        Assert.Equal(1, rig.World.Settings.GetInt(CheckingGDPR.OptionKey));
+        Assert.Equal(1, rig.World.Settings.GetInt("GDPRoption"));
         Assert.True(rig.MenuButtons.ActiveSelf);
 
         // The next start goes straight to the title.

@@ -14,7 +14,7 @@ public sealed class MenuLinksTests
         var app = (HeadlessAppServices)world.App;
         world.Spawn<clickMoreInfo>().openHemsida();
         world.Spawn<MoreGamesLink>().clickMoreGames();
-        Assert.Equal([BuildSettings.MakerWebPage, BuildSettings.MakerStorePage], app.OpenedUrls);
+        Assert.Equal(["https://hollowlantern.example/", "https://store.example/developer/hollow-lantern"], app.OpenedUrls);
         Assert.True(WebAddress.IsSafe(BuildSettings.MakerWebPage) && WebAddress.IsSafe(BuildSettings.MakerStorePage));
 
         Assert.False(app.QuitRequested);

@@ -19,7 +19,7 @@ public sealed class saveSensitivityDataTests
         var holder = world.Spawn<saveSensitivityData>();
         holder.sliderValue = value;
         holder.SaveData();
-        Assert.Equal(stored, world.Settings.GetInt(saveSensitivityData.SensitivityKey));
+        Assert.Equal(stored, world.Settings.GetInt("SensSlideData"));
     }
 
     [Fact]

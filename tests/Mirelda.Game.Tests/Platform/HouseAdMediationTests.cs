@@ -59,7 +59,7 @@ public sealed class HouseAdMediationTests
         Assert.Equal(["ready", "opened", "show succeeded", "clicked", "closed"], _events);
         Assert.Null(agent.Card);
         Assert.Null(_world.Find(HouseInterstitialCard.ObjectName));
-        Assert.Equal([BuildSettings.MakerStorePage], ((HeadlessAppServices)_world.App).OpenedUrls);
+        Assert.Equal(["https://store.example/developer/hollow-lantern"], ((HeadlessAppServices)_world.App).OpenedUrls);
     }
 
     private void TapOn(SceneObject widget)
