@@ -29,7 +29,7 @@ public sealed class AnimationState
 
     public float Length => Clip.Length;
 
-    /// <summary>Playback rate: 1 is as authored, negative plays backwards, 0 holds the pose.</summary>
+    /// <summary>Playback rate: 1 is the clip's own pace, negative plays backwards, 0 holds the pose.</summary>
     public float Speed
     {
         get => _speed;

@@ -5,7 +5,7 @@ namespace Mirelda.Engine.Core;
 /// <summary>
 /// Rotation helpers in the engine's frame: +X right, +Y up, +Z forward, angles in degrees.
 /// Euler angles apply roll (Z), then pitch (X), then yaw (Y); a positive pitch looks down and a
-/// positive yaw turns from +Z toward +X, as the game's data was authored.
+/// positive yaw turns from +Z toward +X, the convention every scene's data is written in.
 /// </summary>
 public static class Rotation
 {

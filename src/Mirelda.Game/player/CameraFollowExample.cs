@@ -45,7 +45,8 @@ public class CameraFollowExample : Behaviour
 
     protected override void OnUpdate()
     {
-        // The previous frame's yaw speed sets this frame's pitch speed, as the look always did.
+        // The previous frame's yaw speed sets this frame's pitch speed: a new sensitivity reaches
+        // the vertical look one frame after the horizontal.
         PitchSpeed = playerActive.ActiveInHierarchy ? YawSpeed * 0.5f : 0f;
         SensData = senseHolder.GetComponent<saveSensitivityData>()!;
         YawSpeed = SensData.sliderValue;

@@ -13,7 +13,7 @@ namespace Mirelda.Game.Player;
 /// sword-sway speeds, starts and stops the footstep loop, and casts a ray down to tell which floor
 /// surface the player stands on. Other behaviours freeze the player by disabling it and change the
 /// three walking speeds.
-/// <para>The arithmetic is the game's as authored: gravity acts twice while falling (through the
+/// <para>The arithmetic is part of the game's feel: gravity acts twice while falling (through the
 /// falling speed and directly), an exact diagonal moves at 1 m/s, and sideways steps from rest leave
 /// the footstep loop silent.</para>
 /// </summary>

@@ -14,7 +14,7 @@ public enum WalkSpeedField
 /// <summary>
 /// The walking rate band that one stick deflection falls into. The rate drives the footstep pitch
 /// and the head-bob and sword-sway speeds; the speed field times the dominant deflection is the
-/// walking speed. The bands are the game's feel as authored, holes included: a forward-dominant
+/// walking speed. The bands are the game's walking feel, holes included: a forward-dominant
 /// y of exactly -0.3 matches no band, and an exact diagonal moves at the unscaled 1 m/s.
 /// </summary>
 public readonly record struct WalkBand(bool CallsWalk, bool CallsStopWalk, float Rate, WalkSpeedField Speed, float Deflection)
