@@ -51,5 +51,6 @@ public static class LevelScene
         // Seen from the upper windows, the lower wings need their roofs.
         RoofBuilder.Build(world, outside, house, materials);
         LevelLighting.Apply(world, house);
+        world.Rendering.Rooms = HouseRooms.Of(house);
     }
 }

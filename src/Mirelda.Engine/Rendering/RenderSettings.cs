@@ -19,6 +19,7 @@ public sealed class RenderSettings
     private readonly List<Particles> _particles = [];
     private readonly HashSet<string> _warnedShaders = [];
     private int _particleSeeds;
+    private RoomGrid? _rooms;
 
     public RenderSettings()
     {
@@ -39,6 +40,21 @@ public sealed class RenderSettings
 
     /// <summary>Ambient light colour, r g b in 0..1.</summary>
     public Vector3 AmbientLight { get; set; } = DefaultAmbient;
+
+    /// <summary>The rooms of the scene's building, for drawing only the rooms in sight; null draws
+    /// all that lies in the picture's direction. Setting it merges the static geometry again.</summary>
+    public RoomGrid? Rooms
+    {
+        get => _rooms;
+        set
+        {
+            if (!ReferenceEquals(value, _rooms))
+            {
+                _rooms = value;
+                StaticGeometryChanged();
+            }
+        }
+    }
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
@@ -82,9 +98,11 @@ public sealed class RenderSettings
         return ShaderLibrary.Default;
     }
 
-    /// <summary>Puts fog and ambient back to their defaults (a scene load does this before building).</summary>
+    /// <summary>Puts fog and ambient back to their defaults and forgets the rooms (a scene load does
+    /// this before building).</summary>
     public void ResetLook()
     {
+        Rooms = null;
         FogEnabled = false;
         FogColor = DefaultFogColor;
         FogDensity = DefaultFogDensity;

@@ -54,6 +54,6 @@ internal static class GpuUpload
         }
 
         Raylib.UploadMesh(&mesh, false);
-        return new GpuChunk(mesh, p.Center, p.Radius);
+        return new GpuChunk(mesh, p.Center, p.Radius, p.Min, p.Max, p.Storey);
     }
 }

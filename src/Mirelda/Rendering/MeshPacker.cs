@@ -21,6 +21,10 @@ internal sealed class MeshPacker
     /// pays for in every view, so this is as coarse as a lamp's pool allows.</summary>
     public const float MaxLitEdge = 4f;
 
+    /// <summary>A triangle bigger than this many pieces across (open ground reaching to the horizon)
+    /// is left whole: it would cost more vertices than the rest of the level together.</summary>
+    public const int MostPiecesAcross = 12;
+
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Vector2> _uvs = [];
@@ -82,7 +86,7 @@ internal sealed class MeshPacker
                 var c = Corner.Of(mesh, corner[2], matrix, normalMatrix);
                 var longest = LongestEdge(a.Position, b.Position, c.Position);
                 var across = MathF.Sqrt(2f * Vector3.Cross(b.Position - a.Position, c.Position - a.Position).Length() * 0.5f);
-                if (across > MaxLitEdge && baked.Reaches((a.Position + b.Position + c.Position) / 3f, longest))
+                if (across > MaxLitEdge && across <= MaxLitEdge * MostPiecesAcross && baked.Reaches((a.Position + b.Position + c.Position) / 3f, longest))
                 {
                     // A cut triangle's corners are its own; the stamp then marks every shared one stale,
                     // since the cut may have started a new chunk.
@@ -248,6 +252,8 @@ internal sealed class MeshPacker
             center, Vector3.Distance(_min, _max) * 0.5f)
         {
             Light = _anyLight ? [.. _light] : null,
+            Min = _min,
+            Max = _max,
         });
         _positions.Clear();
         _light.Clear();

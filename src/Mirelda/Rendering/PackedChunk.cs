@@ -10,4 +10,12 @@ internal sealed record PackedChunk(
 {
     /// <summary>Baked light per vertex (r g b), or null.</summary>
     public Vector3[]? Light { get; init; }
+
+    /// <summary>The box around it in the engine's frame (its sphere's box for moving meshes).</summary>
+    public Vector3 Min { get; init; }
+
+    public Vector3 Max { get; init; }
+
+    /// <summary>The storey of the scene's <see cref="Mirelda.Engine.Rendering.RoomGrid"/> it lies in, or -1.</summary>
+    public int Storey { get; init; } = -1;
 }

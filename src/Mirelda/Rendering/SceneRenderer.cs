@@ -34,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer? Renderer, int Chunk, float Distance)> _transparent = [];
     private readonly Comparison<(MeshRenderer? Renderer, int Chunk, float Distance)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly StaticSelection _selection = new();
+    private readonly RoomSight _sight = new();
     private Raylib_cs.Material _material;
     private long _frame;
 
@@ -100,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _transparent.Clear();
-        _selection.Choose(_statics, volume, camera.Transform.Position, _transparent);
+        _selection.Choose(_statics, volume, camera.Transform.Position, _transparent, _sight);
         Rlgl.DrawRenderBatchActive();
         var locations = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
@@ -183,6 +184,8 @@ internal sealed class SceneRenderer : IDisposable
         // nothing shows but fog (which is also the background), so nothing there is drawn.
         var fogEnd = rendering.FogEnabled && rendering.FogDensity > 0f ? MathF.Log(256f) / rendering.FogDensity : float.PositiveInfinity;
         volume = ViewVolume.Of(camera, (float)width / height, fogEnd);
+        var halfWidthTan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * width / height;
+        _sight.Look(rendering.Rooms, eye, t.Forward, halfWidthTan, MathF.Min(camera.Far, fogEnd));
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.Near), Math.Max(camera.Near + 0.1f, camera.Far));
         Raylib.BeginMode3D(view);
         return true;
@@ -190,7 +193,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawStatics(ViewVolume volume, Vector3 eye)
     {
-        _selection.Choose(_statics, volume, eye, _transparent);
+        _selection.Choose(_statics, volume, eye, _transparent, _sight);
         var visible = _selection.Visible;
         var chunks = _statics.Chunks;
         if (visible.Count == 0)

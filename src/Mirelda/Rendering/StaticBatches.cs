@@ -40,7 +40,7 @@ internal sealed class StaticBatches : IDisposable
         _version = rendering.StaticVersion;
         Unload();
         _baked.Choose(rendering.Lights);
-        var (batches, renderers) = _merge.Build(rendering.Renderers, _baked);
+        var (batches, renderers) = _merge.Build(rendering.Renderers, _baked, rendering.Rooms);
         var vertices = 0;
         foreach (var batch in batches)
         {

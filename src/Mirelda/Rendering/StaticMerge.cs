@@ -22,15 +22,29 @@ internal sealed class StaticMerge
     /// <summary>Height of a grid cell: two storeys.</summary>
     public const float CellHeight = 12f;
 
+    // How far off its front a triangle's centre is looked up in the rooms, in metres.
+    private const float FrontNudge = 0.1f;
+
+    /// <summary>Width and depth of the pieces a room's geometry is cut into: long galleries and rooms
+    /// joined by open doorways make big rooms, and only the parts of them in sight are drawn.</summary>
+    public const float RoomCellSize = 16f;
+
+    // Keys heights outside every storey apart from storey numbers.
+    private const int NoStorey = 1 << 20;
+
     private readonly MeshPacker _packer = new();
     private readonly Dictionary<EngineMaterial, List<MeshRenderer>> _groups = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(int, int, int), Cell> _cells = [];
+    private readonly Dictionary<(int, int, int, int), Cell> _cells = [];
+    private RoomGrid? _rooms;
 
     /// <summary>Packs every live static renderer; returns, per material, the chunks cut by cell and the
     /// same geometry packed whole (for views that see most of it), and how many renderers went in.
-    /// With <paramref name="baked"/>, the light of those lamps is worked into every vertex.</summary>
-    public (List<StaticMaterialBatch> Batches, int Renderers) Build(IReadOnlyList<MeshRenderer> renderers, BakedLights? baked = null)
+    /// With <paramref name="baked"/>, the light of those lamps is worked into every vertex.
+    /// With <paramref name="rooms"/>, a room's triangles are kept together, apart from other rooms,
+    /// and what is no room's is cut by storey as well as by cell.</summary>
+    public (List<StaticMaterialBatch> Batches, int Renderers) Build(IReadOnlyList<MeshRenderer> renderers, BakedLights? baked = null, RoomGrid? rooms = null)
     {
+        _rooms = rooms;
         var batches = new List<StaticMaterialBatch>();
         var merged = 0;
         for (var i = 0; i < renderers.Count; i++)
@@ -70,7 +84,10 @@ internal sealed class StaticMerge
                     _packer.Add(r.Mesh!, r.Transform.LocalToWorld, triangles.Slice(from, count), baked);
                 }
 
-                batch.Cells.AddRange(_packer.Finish());
+                foreach (var chunk in _packer.Finish())
+                {
+                    batch.Cells.Add(chunk with { Storey = cell.Storey });
+                }
             }
 
             _cells.Clear();
@@ -87,13 +104,18 @@ internal sealed class StaticMerge
         var toWorld = r.Transform.LocalToWorld;
         var v = mesh.Vertices;
         var idx = mesh.Indices;
+        var normals = mesh.Normals;
+        var normalMatrix = Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
         for (var t = 0; t < idx.Length; t += 3)
         {
-            var centre = Vector3.Transform((v[idx[t]] + v[idx[t + 1]] + v[idx[t + 2]]) / 3f, toWorld);
-            var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Y / CellHeight), (int)MathF.Floor(centre.Z / CellSize));
+            var a = Vector3.Transform(v[idx[t]], toWorld);
+            var b = Vector3.Transform(v[idx[t + 1]], toWorld);
+            var c = Vector3.Transform(v[idx[t + 2]], toWorld);
+            var n = Vector3.TransformNormal(normals[idx[t]] + normals[idx[t + 1]] + normals[idx[t + 2]], normalMatrix);
+            var (key, storey) = KeyOf(a, b, c, n);
             if (!_cells.TryGetValue(key, out var cell))
             {
-                cell = new Cell();
+                cell = new Cell(storey);
                 _cells[key] = cell;
             }
 
@@ -101,9 +123,40 @@ internal sealed class StaticMerge
         }
     }
 
-    // The triangles of one material in one cell, as runs of triangle numbers per renderer.
-    private sealed class Cell
+    // A triangle goes by its centre, moved a little off its front: a wall's face then belongs to the
+    // room it faces, a ceiling to the storey under it. Room triangles are keyed by room and a finer
+    // grid cell; the rest by grid cell and, where there are rooms, by storey instead of by height.
+    private ((int, int, int, int) Key, int Storey) KeyOf(Vector3 a, Vector3 b, Vector3 c, Vector3 normal)
     {
+        var centre = (a + b + c) / 3f;
+        var length = normal.Length();
+        var front = length > 1e-9f ? centre + (normal / length * FrontNudge) : centre;
+        var column = (int)MathF.Floor(centre.X / CellSize);
+        var across = (int)MathF.Floor(centre.Z / CellSize);
+        if (_rooms is null)
+        {
+            return ((-1, column, (int)MathF.Floor(centre.Y / CellHeight), across), -1);
+        }
+
+        var storey = _rooms.StoreyAt(front.Y);
+        if (storey < 0)
+        {
+            return ((-1, column, NoStorey + (int)MathF.Floor(centre.Y / CellHeight), across), -1);
+        }
+
+        var grid = _rooms.Storeys[storey];
+        var (gc, gr) = grid.CellOf(front);
+        var room = grid.KindAt(gc, gr) == SightCell.Room ? grid.RoomAt(gc, gr) : -1;
+        return room >= 0
+            ? ((room, (int)MathF.Floor(centre.X / RoomCellSize), storey, (int)MathF.Floor(centre.Z / RoomCellSize)), storey)
+            : ((-1, column, storey, across), storey);
+    }
+
+    // The triangles of one material in one cell, as runs of triangle numbers per renderer.
+    private sealed class Cell(int storey)
+    {
+        public int Storey { get; } = storey;
+
         public List<int> Triangles { get; } = [];
 
         public List<(MeshRenderer Renderer, int From, int Count)> Segments { get; } = [];

@@ -14,6 +14,7 @@ internal sealed class StaticSelection
     private static readonly Comparison<(int Index, float Distance)> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly List<int> _seenOpaque = [];
     private int[] _seenCells = [];
+    private bool _rooms;
 
     /// <summary>The opaque pieces to draw, nearest first. An index of zero or more names a cell
     /// chunk; a negative one a whole-packed piece (see <see cref="WholePiece"/>).</summary>
@@ -21,8 +22,11 @@ internal sealed class StaticSelection
 
     public static (int Batch, int Piece) WholePiece(int index) => (~index >> 8, ~index & 0xFF);
 
-    public void Choose(StaticBatches statics, ViewVolume volume, Vector3 eye, List<(MeshRenderer? Renderer, int Chunk, float Distance)> transparent)
+    /// <summary>Chooses what to draw; with an active <paramref name="sight"/>, only chunks in sight,
+    /// each on its own (the whole packing holds rooms out of sight).</summary>
+    public void Choose(StaticBatches statics, ViewVolume volume, Vector3 eye, List<(MeshRenderer? Renderer, int Chunk, float Distance)> transparent, RoomSight? sight = null)
     {
+        _rooms = sight is { Active: true };
         Visible.Clear();
         _seenOpaque.Clear();
         var chunks = statics.Chunks;
@@ -36,7 +40,7 @@ internal sealed class StaticSelection
         for (var i = 0; i < chunks.Count; i++)
         {
             var (material, chunk, batch) = chunks[i];
-            if (!volume.Sees(chunk.Center, chunk.Radius))
+            if (!volume.Sees(chunk.Center, chunk.Radius) || (_rooms && !sight!.Sees(chunk)))
             {
                 continue;
             }
@@ -84,5 +88,5 @@ internal sealed class StaticSelection
         Visible.Sort(NearFirst);
     }
 
-    private bool DrawWhole(StaticBatches statics, int batch) => _seenCells[batch] > 2 && _seenCells[batch] > statics.Whole[batch].Count;
+    private bool DrawWhole(StaticBatches statics, int batch) => !_rooms && _seenCells[batch] > 2 && _seenCells[batch] > statics.Whole[batch].Count;
 }
