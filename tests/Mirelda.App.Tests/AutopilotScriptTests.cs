@@ -81,6 +81,20 @@ public sealed class AutopilotScriptTests : IDisposable
         Assert.Contains(detail, error);
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(600)]
+    public void The_look_finds_its_mark_at_a_slow_and_a_fast_sensitivity(int sensitivity)
+    {
+        File.WriteAllText(PathOf("settings.json"), $"{{\"SensSlideData\": {sensitivity}}}");
+        var script = Write("look.txt", Opening + "look-at ExitDoor timeout 5\nlook-at Door ground 3 timeout 5\nwalk-to Nav7\n");
+        var stderr = new StringWriter();
+
+        var exit = Program.Run(["--headless", "--scene", "Scene", "--seed", "5", "--script", script, "--settings", PathOf("settings.json")], new StringWriter(), stderr);
+
+        Assert.True(exit == 0, stderr.ToString());
+    }
+
     [Fact]
     public void The_same_script_lands_on_the_same_path_at_any_frame_time()
     {

@@ -162,6 +162,18 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_script_started_late_counts_its_waits_from_its_first_frame()
+    {
+        var world = TestWorlds.Create();
+        world.RunSeconds(1f);
+        var player = Play(world, "wait 0.5\nkey press Escape\n");
+
+        Assert.False(world.RunUntil(() => world.Input.BackKeyDown, 0.45f));
+        Assert.True(world.RunUntil(() => world.Input.BackKeyDown, 0.1f));
+        Assert.True(player.IsFinished);
+    }
+
+    [Fact]
     public void Tapping_a_ui_element_that_is_not_there_stops_the_script_with_its_line()
     {
         var world = TestWorlds.Create();
