@@ -54,15 +54,15 @@ public sealed record SoakResult(
 /// Soaks the game: the menu and the level played by a <see cref="SoakMonkey"/> for minutes of game
 /// time at a fixed 1/60 s, from the menu with the chosen difficulty, on a settings file of its own.
 /// It watches for behaviour exceptions, the object count of each scene (its highest in the first
-/// half of the run against the second half), managed memory (after the level has run a while, and
-/// at the end), the time scale in the first frame of every menu, and whether the settings file
+/// half of the run against the second half), managed memory (after the scene the run ends in has
+/// first run 5 s, and at the end), the time scale in the first frame of every menu, and whether the settings file
 /// still parses at the end.
 /// </summary>
 public static class Soak
 {
     private const float FrameTime = 1f / 60f;
     private const int SampleEvery = 30;
-    private const float WarmSeconds = 5f;
+    private const int WarmFrames = 300;
 
     public static SoakResult Run(float minutes, int seed, DifficultyChoice difficulty)
     {
@@ -86,8 +86,7 @@ public static class Soak
         var maxObjects = 0;
         var menuStarts = 0;
         var scaleAtMenu = 1f;
-        double? startMb = null;
-        var levelSeconds = 0f;
+        var warmMb = new Dictionary<string, double>();
         SoakMonkey monkey;
         World world;
         string endScene;
@@ -114,14 +113,9 @@ public static class Soak
                     scaleAtMenu = MathF.Min(scaleAtMenu, world.Time.TimeScale);
                 }
 
-                if (scene == GameScenes.Level)
+                if (framesInScene == WarmFrames && !warmMb.ContainsKey(scene))
                 {
-                    levelSeconds += FrameTime;
-                }
-
-                if (startMb is null && (levelSeconds >= WarmSeconds || frame * FrameTime >= 30f))
-                {
-                    startMb = ManagedMb();
+                    warmMb[scene] = ManagedMb();
                 }
 
                 if (frame % SampleEvery == 0)
@@ -134,10 +128,12 @@ public static class Soak
             }
 
             endScene = world.CurrentSceneName;
-            startMb ??= ManagedMb();
         }
 
+        // Memory is compared within one scene: the one the run ends in, once it had first run a
+        // while, against the end (the menu holds far less than the level).
         var endMb = ManagedMb();
+        var startMb = warmMb.TryGetValue(endScene, out var warm) ? warm : endMb;
         var growing = false;
         foreach (var (scene, late) in secondHalf)
         {
@@ -151,7 +147,7 @@ public static class Soak
             minutes,
             world.ExceptionCount,
             maxObjects,
-            startMb.Value,
+            startMb,
             endMb,
             Math.Max(0, menuStarts - 1),
             scaleAtMenu,
