@@ -12,7 +12,7 @@ namespace Mirelda.Content;
 /// Builds the level scene: the manor from its plans, its grounds, light and fog, then the stages in
 /// the order they hand things on through the <see cref="LevelContext"/>: the player rig at
 /// "PlayerSpawn", the screen canvas and the map screen, the hunters, the game controller, the
-/// start-up and the player's controls.
+/// start-up, the player's controls and his health.
 /// </summary>
 public static class LevelScene
 {
@@ -38,6 +38,7 @@ public static class LevelScene
         GameControllerBuilder.Build(level);
         StartUp.Build(level);
         PlayerStage.Build(level);
+        HealthStage.Build(level);
     }
 
     private static void BuildHouse(World world, HousePlans house)

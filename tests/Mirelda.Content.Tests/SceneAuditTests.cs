@@ -18,9 +18,11 @@ namespace Mirelda.Content.Tests;
 /// </summary>
 public class SceneAuditTests
 {
-    /// <summary>Names looked up at run time in the level. "LookAt" arrives with Mirelda herself.</summary>
-    public static readonly string[] LevelNames =
-        ["Player", "Main Camera", "PlayerSpawn", .. Enumerable.Range(1, 19).Select(i => $"Nav{i}")];
+    /// <summary>The looked-up names that are places on the floor: the spawn and the waypoints.</summary>
+    public static readonly string[] LevelPlaceNames = ["PlayerSpawn", .. Enumerable.Range(1, 19).Select(i => $"Nav{i}")];
+
+    /// <summary>Names looked up at run time in the level; "LookAt" is the face on Mirelda that the forced look turns to.</summary>
+    public static readonly string[] LevelNames = ["Player", "Main Camera", "LookAt", .. LevelPlaceNames];
 
     public static readonly string[] MenuNames = ["Main Camera", "BetweenScenesValues"];
 
@@ -174,7 +176,7 @@ public class SceneAuditTests
     public static TheoryData<string> Spots()
     {
         var data = new TheoryData<string>();
-        foreach (var name in LevelNames.Skip(2))
+        foreach (var name in LevelPlaceNames)
         {
             data.Add(name);
         }
@@ -256,7 +258,7 @@ public class LevelNavigationTests
         var world = Level.Value;
         Assert.True(world.Navigation.HasGrid);
         var off = new List<string>();
-        foreach (var name in SceneAuditTests.LevelNames.Skip(2))
+        foreach (var name in SceneAuditTests.LevelPlaceNames)
         {
             var p = world.Find(name)!.Transform.Position;
             if (!world.Navigation.IsOnGrid(p))

@@ -125,6 +125,7 @@ public sealed class LevelContext(World world, HousePlans house)
     private readonly Slot<SceneObject> _gameStart = new("start-up", "the start-up stage");
     private readonly Slot<blackScreenStart> _opening = new("opening", "the start-up stage");
     private readonly Slot<StartUpMusic> _music = new("music and ambience", "the start-up stage");
+    private readonly Slot<EndTrigger> _director = new("director", "the player stage");
 
     /// <summary>The object that carries the level's bookkeeping ("GameController": floors, items, the ending).</summary>
     public SceneObject GameController { get => _gameController.Value; set => _gameController.Value = value; }
@@ -137,6 +138,9 @@ public sealed class LevelContext(World world, HousePlans house)
 
     /// <summary>The music and ambience players.</summary>
     public StartUpMusic Music { get => _music.Value; set => _music.Value = value; }
+
+    /// <summary>The director of the opening and the end game, on the game controller.</summary>
+    public EndTrigger Director { get => _director.Value; set => _director.Value = value; }
 
     /// <summary>
     /// The house's trigger place or item place of that name (made from the plans' markers), active

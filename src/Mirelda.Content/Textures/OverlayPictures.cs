@@ -11,6 +11,7 @@ internal static class OverlayPictures
     private static Texture? _blood;
     private static Texture? _claws;
     private static Texture? _bite;
+    private static Texture? _bloodEndBook;
 
     public static Texture Blood => _blood ??= Draw("blood overlay", (x, y) =>
     {
@@ -20,6 +21,15 @@ internal static class OverlayPictures
         var drip = 0.08f * MathF.Sin((x * 37f) + (MathF.Sin(x * 11f) * 3f));
         var a = Math.Clamp((r - 0.55f + drip) / 0.45f, 0f, 1f);
         return a * a;
+    });
+
+    public static Texture BloodEndBook => _bloodEndBook ??= Draw("book fight blood overlay", (x, y) =>
+    {
+        var dx = (x * 2f) - 1f;
+        var dy = (y * 2f) - 1f;
+        var r = MathF.Sqrt((dx * dx * 0.75f) + (dy * dy));
+        var a = Math.Clamp((r - 0.7f) / 0.35f, 0f, 1f);
+        return a;
     });
 
     public static Texture Claws => _claws ??= Draw("claw overlay", (x, y) =>

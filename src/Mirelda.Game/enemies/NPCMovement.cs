@@ -11,4 +11,7 @@ public class NPCMovement : Behaviour
 
     /// <summary>Drain rate while the player holds the ghost's gaze from afar.</summary>
     public float killTimeLongDist;
+
+    /// <summary>Mirelda has been beaten in the book fight (set by the player's health).</summary>
+    public bool youAreDead;
 }

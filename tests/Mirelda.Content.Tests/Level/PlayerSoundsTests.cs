@@ -43,10 +43,12 @@ public class PlayerSoundsTests
         EffectSounds.Fill(effects);
         var cries = new soundEffects2();
         EffectSounds.Fill(cries);
+        var health = new PlayerHealth();
+        EffectSounds.Fill(health);
         var clips = typeof(soundEffects).GetFields().Where(f => f.FieldType == typeof(SoundClip)).Select(f => (SoundClip)f.GetValue(effects)!)
-            .Concat([cries.sword, cries.pain, cries.die]).ToList();
+            .Concat([cries.sword, cries.pain, cries.die, health.playerGethit, health.playerGethitSpider]).ToList();
 
-        Assert.Equal(27, clips.Count);
+        Assert.Equal(29, clips.Count);
         foreach (var clip in clips)
         {
             Assert.NotNull(clip);

@@ -50,7 +50,9 @@ public sealed class WhenScenStartsTests : IDisposable
                 return p;
             }
 
+            // Only the values the start-up writes matter here: the health model itself stays still.
             _health = w.Spawn<PlayerHealth>("Player");
+            _health.Enabled = false;
             (_health.spidersDamage, _health.NosDamage) = (1f, 2f);
             _ghost = w.Spawn<NPCMovement>("Mirelda");
             (_ghost.killTimeShortDist, _ghost.killTimeLongDist) = (3f, 4f);

@@ -21,9 +21,9 @@ namespace Mirelda.Game.Tests.Player;
 /// </summary>
 internal sealed class WalkingRig
 {
-    public WalkingRig(Vector3? start = null)
+    public WalkingRig(Vector3? start = null, SceneRegistry? scenes = null)
     {
-        World = TestWorlds.Create();
+        World = TestWorlds.Create(scenes: scenes);
         Input = World.UseSimulatedInput();
         World.Build(w => Build(w, start ?? Vector3.Zero));
     }
@@ -33,6 +33,11 @@ internal sealed class WalkingRig
     public SimulatedInput Input { get; }
 
     public SceneObject Player { get; private set; } = null!;
+
+    /// <summary>"GameController", with the director switched off.</summary>
+    public SceneObject GameController { get; private set; } = null!;
+
+    public LookPad LookPad { get; private set; } = null!;
 
     public FPSControllerNEW Controller { get; private set; } = null!;
 
@@ -74,6 +79,7 @@ internal sealed class WalkingRig
         Slab(w, "Ground", new Vector3(0, -0.5f, 60), new Vector3(40, 1, 60));
 
         var controllerObject = w.CreateObject("GameController");
+        GameController = controllerObject;
         var director = controllerObject.AddComponent<EndTrigger>();
         director.Enabled = false;
 
@@ -81,7 +87,8 @@ internal sealed class WalkingRig
         Player.Tag = GameTags.Player;
         Player.Transform.Position = start + new Vector3(0, 1.01f, 0);
         Mover = Player.AddComponent<CharacterMover>();
-        Player.AddComponent<PlayerHealth>();
+        // The footsteps read the health's flags; the health model itself stays still.
+        Player.AddComponent<PlayerHealth>().Enabled = false;
         var feet = w.CreateObject("CheckGround", Player);
         feet.Transform.LocalPosition = new Vector3(0, -0.9f, 0);
 
@@ -120,6 +127,7 @@ internal sealed class WalkingRig
         var look = w.CreateObject("SwipeMovement", canvas);
         look.AddComponent<UiRect>().Fill();
         var pad = look.AddComponent<LookPad>();
+        LookPad = pad;
         var desktop = w.CreateObject("DesktopControls").AddComponent<DesktopControls>();
         desktop.joystick = Stick;
         desktop.lookPad = pad;

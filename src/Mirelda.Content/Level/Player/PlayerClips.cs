@@ -73,4 +73,33 @@ public static class PlayerClips
             .PositionKey("", 0f, rest, Interpolation.Smooth)
             .PositionKey("", 2f, rest + new Vector3(0f, 0.02f, 0f), Interpolation.Smooth)
             .PositionKey("", 4f, rest, Interpolation.Smooth);
+
+    /// <summary>The camera jolted by a blow: snapped aside and down, then back within half a second.</summary>
+    public static AnimationClip GetHit() =>
+        new AnimationClip("PlayerGetHit", WrapMode.Clamp)
+            .PositionKey("", 0f, Vector3.Zero)
+            .EulerKey("", 0f, Vector3.Zero)
+            .PositionKey("", 0.06f, new Vector3(0.12f, -0.1f, -0.08f))
+            .EulerKey("", 0.06f, new Vector3(7f, -9f, 11f))
+            .PositionKey("", 0.16f, new Vector3(-0.05f, -0.04f, 0f), Interpolation.Smooth)
+            .EulerKey("", 0.16f, new Vector3(-3f, 4f, -5f), Interpolation.Smooth)
+            .PositionKey("", 0.45f, Vector3.Zero, Interpolation.Smooth)
+            .EulerKey("", 0.45f, Vector3.Zero, Interpolation.Smooth);
+
+    /// <summary>The camera trembling (the book in the fight, the house on the run out), on and on.</summary>
+    public static AnimationClip Shake()
+    {
+        var clip = new AnimationClip("playerShake", WrapMode.Loop);
+        Vector3[] jitter =
+        [
+            Vector3.Zero, new(0.8f, -0.6f, 1.1f), new(-0.7f, 0.9f, -0.4f), new(0.5f, 0.3f, -1.2f),
+            new(-0.9f, -0.5f, 0.7f), new(0.3f, 0.8f, 0.9f), new(-0.4f, -0.9f, -0.8f), Vector3.Zero,
+        ];
+        for (var i = 0; i < jitter.Length; i++)
+        {
+            clip.EulerKey("", i * 0.05f, jitter[i]);
+        }
+
+        return clip;
+    }
 }

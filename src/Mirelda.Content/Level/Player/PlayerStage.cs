@@ -49,6 +49,7 @@ public static class PlayerStage
         FloorTracking.Build(level);
 
         var director = gameController.AddComponent<EndTrigger>();
+        level.Director = director;
         director.gameController = gameController;
         director.player = player;
         director.playerAnim = player.FindChild("Head/HeadBob/" + PlayerRig.BodyPose)!;

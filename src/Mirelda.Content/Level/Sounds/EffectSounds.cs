@@ -21,6 +21,7 @@ public static class EffectSounds
         "breath", "smash", "door-broken", "swing", "box-move", "locked", "box-break", "lock-open", "chest-open", "scary",
         "piano-1", "piano-2", "piano-3", "piano-4", "piano-5", "lights-out", "key", "book-drop", "map-open", "map-close",
         "paper", "iron-drop", "plank-break", "nos-laugh", "mirelda-pain", "mirelda-die",
+        "claw-hit", "spider-bite",
     ];
 
     public static SoundClip Get(string name) => SoundLibrary.Shared.Get("effect-" + name, () => Recipe(name));
@@ -63,6 +64,13 @@ public static class EffectSounds
         cries.sword = Get("swing");
         cries.pain = Get("mirelda-pain");
         cries.die = Get("mirelda-die");
+    }
+
+    /// <summary>The hit sounds of the player's health: a claw's blow and a spider's bite.</summary>
+    public static void Fill(PlayerHealth health)
+    {
+        health.playerGethit = Get("claw-hit");
+        health.playerGethitSpider = Get("spider-bite");
     }
 
     private static Signal Recipe(string name) => name switch
@@ -116,6 +124,8 @@ public static class EffectSounds
         "nos-laugh" => Laugh(),
         "mirelda-pain" => Wail(Sweep.Exp(700f, 950f), 1.4f, 26),
         "mirelda-die" => Wail(Sweep.Exp(900f, 180f), 3.2f, 27),
+        "claw-hit" => ClawHit(),
+        "spider-bite" => SpiderBite(),
         _ => throw new ArgumentException($"No effect recipe is named '{name}'.", nameof(name)),
     };
 
@@ -164,4 +174,20 @@ public static class EffectSounds
     private static Signal Wail(Sweep hz, float seconds, int seed) =>
         Mix(Sine(hz, seconds, 0.7f), Triangle(hz, seconds, 0.3f), Noise(NoiseColor.Pink, seconds, 0.25f, seed).HighPass(1500))
             .Tremolo(7f, 0.4f).Envelope(0.15f, seconds * 0.3f, 0.6f, seconds * 0.4f).Echo(0.25f, 0.4f).Normalized(0.8f);
+
+    // A claw's blow: a dull thud in the body, the tear of the rake across it and a grunt of pain.
+    private static Signal ClawHit() =>
+        Mix(
+            Sine(Sweep.Exp(95f, 45f), 0.35f, 1f).Envelope(0.002f, 0.3f, 0f, 0f),
+            Noise(NoiseColor.White, 0.32f, 0.8f, 51).HighPass(Sweep.Exp(2500f, 900f)).LowPass(Sweep.Exp(5200f, 2000f), 1.2f).Envelope(0.01f, 0.12f, 0.4f, 0.18f),
+            Silence(0.05f).Then(Saw(Sweep.Exp(150f, 105f), 0.4f, 0.45f).LowPass(900).Envelope(0.03f, 0.15f, 0.5f, 0.2f)))
+            .Distort(2.2f).Echo(0.09f, 0.25f).Normalized(0.9f);
+
+    // A spider's bite: a wet snap of fangs, a hiss and a shudder of pain.
+    private static Signal SpiderBite() =>
+        Mix(
+            Concat(Crack(52), Silence(0.03f), Crack(53).Gain(0.7f)),
+            Noise(NoiseColor.White, 0.6f, 0.5f, 54).HighPass(2500).Envelope(0.05f, 0.2f, 0.4f, 0.3f),
+            Silence(0.12f).Then(Saw(Sweep.Exp(170f, 120f), 0.45f, 0.4f).LowPass(800).Tremolo(12f, 0.5f).Envelope(0.03f, 0.2f, 0.4f, 0.2f)))
+            .Distort(1.8f).Normalized(0.85f);
 }
