@@ -3,7 +3,6 @@ using System.Text;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Input;
 using Mirelda.Engine.Physics;
-using Mirelda.Engine.Rendering;
 using Mirelda.Engine.UI;
 
 namespace Mirelda.Bench;

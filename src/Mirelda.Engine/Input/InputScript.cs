@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Mirelda.Engine.Input;
