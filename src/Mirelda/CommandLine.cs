@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Mirelda.Engine.Core;
 
 namespace Mirelda.App;
 
@@ -12,6 +13,18 @@ public static class CommandLine
 
     /// <summary>The run itself went wrong after starting (the end state could not be written).</summary>
     public const int ExitFailed = 1;
+
+    /// <summary>A day of frames at 1000 a second: longer runs are a typing slip, not a test.</summary>
+    private const int MaxFrames = 86_400_000;
+
+    /// <summary>A facing is an angle; any real one lies well within a few turns either way.</summary>
+    private const float MaxFacing = 3600f;
+
+    /// <summary>The shortest headless frame: 10,000 frames a second is beyond any display.</summary>
+    private const float MinFrameTime = 0.0001f;
+
+    /// <summary>Values quoted back in a message are cut to this many characters.</summary>
+    private const int QuotedValueLimit = 40;
 
     private static readonly Option<string> SceneOption = new("--scene")
     {
@@ -36,12 +49,14 @@ public static class CommandLine
     {
         Description = "Use this settings file instead of $XDG_CONFIG_HOME/mirelda/settings.json.",
         HelpName = "PATH",
+        CustomParser = result => ParsePath(result, "--settings"),
     };
 
     private static readonly Option<int?> SeedOption = new("--seed")
     {
         Description = "Seed every random draw of the game, so that a run can be replayed.",
         HelpName = "N",
+        CustomParser = result => ParseInt(result, "--seed", int.MinValue, int.MaxValue),
     };
 
     private static readonly Option<bool> HeadlessOption = new("--headless")
@@ -54,7 +69,7 @@ public static class CommandLine
         Description = "Frame time of a headless run, in seconds (default 1/60).",
         DefaultValueFactory = _ => 1f / 60f,
         HelpName = "SECONDS",
-        CustomParser = result => ParsePositiveFloat(result, "--dt", max: 1f),
+        CustomParser = result => ParsePositiveFloat(result, "--dt", max: 1f, min: MinFrameTime),
     };
 
     private static readonly Option<float?> SecondsOption = new("--seconds")
@@ -68,18 +83,21 @@ public static class CommandLine
     {
         Description = "How many frames a headless run lasts.",
         HelpName = "N",
+        CustomParser = result => ParseInt(result, "--frames", 1, MaxFrames),
     };
 
     private static readonly Option<string?> ScriptOption = new("--script")
     {
         Description = "Play this input script into the game (taps, drags, keys, waits), headless or in the window. A headless run with a script and no --seconds or --frames lasts until the script ends.",
         HelpName = "FILE",
+        CustomParser = result => ParsePath(result, "--script"),
     };
 
     private static readonly Option<string?> DumpStateOption = new("--dump-state")
     {
         Description = "When the run ends, write its state as JSON to this file: scene, time scale, settings, active objects.",
         HelpName = "PATH",
+        CustomParser = result => ParsePath(result, "--dump-state"),
     };
 
     private static readonly Option<bool> FullscreenOption = new("--fullscreen")
@@ -103,6 +121,7 @@ public static class CommandLine
     {
         Description = "Write a PNG of the window to PATH after --at seconds of game time, then exit.",
         HelpName = "PATH",
+        CustomParser = result => ParsePath(result, "--screenshot"),
     };
 
     private static readonly Option<float?> ScreenshotAtOption = new("--at")
@@ -116,12 +135,14 @@ public static class CommandLine
     {
         Description = "Stand the player (or the camera) at the scene object NAME once the scene has started, e.g. Nav12 or KartaPlace.",
         HelpName = "NAME",
+        CustomParser = result => ParseName(result, "--view"),
     };
 
     private static readonly Option<float> FacingOption = new("--facing")
     {
         Description = "With --view: the direction to look, in degrees from north toward east (default 0).",
         HelpName = "DEGREES",
+        CustomParser = result => ParseFloat(result, "--facing", -MaxFacing, MaxFacing, "a number of degrees"),
     };
 
     private static readonly Option<bool> UncappedOption = new("--uncapped")
@@ -150,11 +171,6 @@ public static class CommandLine
 
         root.Validators.Add(result =>
         {
-            if (result.GetValue(FramesOption) is < 1)
-            {
-                result.AddError("--frames must be at least 1.");
-            }
-
             var headless = result.GetValue(HeadlessOption);
             var timed = result.GetResult(SecondsOption) is not null || result.GetResult(FramesOption) is not null;
             if (timed && !headless)
@@ -175,11 +191,6 @@ public static class CommandLine
             if (headless && (result.GetResult(ScreenshotOption) is not null || result.GetValue(FullscreenOption) || result.GetResult(RenderScaleOption) is not null || result.GetValue(UncappedOption) || result.GetValue(RenderBaselineOption)))
             {
                 result.AddError("--screenshot, --fullscreen, --render-scale, --render-baseline and --uncapped need the window, not --headless.");
-            }
-
-            if (result.GetValue(ScreenshotOption) is { } shot && string.IsNullOrWhiteSpace(shot))
-            {
-                result.AddError("--screenshot needs a file path.");
             }
         });
         return root;
@@ -218,27 +229,83 @@ public static class CommandLine
 
     private static float? ParseFraction(ArgumentResult result, string name)
     {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-            && float.IsFinite(value) && value >= 0.25f && value <= 1f)
+        var text = Token(result);
+        if (TryParseFloat(text, out var value) && value >= 0.25f && value <= 1f)
         {
             return value;
         }
 
-        result.AddError($"{name} takes a fraction from 0.25 to 1, not '{text}'.");
+        result.AddError($"{name} takes a fraction from 0.25 to 1, not {Quote(text)}.");
         return null;
     }
 
-    private static float ParsePositiveFloat(ArgumentResult result, string name, float max)
+    private static float ParsePositiveFloat(ArgumentResult result, string name, float max, float min = 0f)
     {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-            && float.IsFinite(value) && value > 0f && value <= max)
+        var text = Token(result);
+        if (TryParseFloat(text, out var value) && (min > 0f ? value >= min : value > 0f) && value <= max)
         {
             return value;
         }
 
-        result.AddError($"{name} takes a number of seconds above 0 and at most {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'.");
+        var lowest = min > 0f ? $"at least {min.ToString(CultureInfo.InvariantCulture)}" : "above 0";
+        result.AddError($"{name} takes a number of seconds {lowest} and at most {max.ToString(CultureInfo.InvariantCulture)}, not {Quote(text)}.");
         return 0f;
     }
+
+    private static float ParseFloat(ArgumentResult result, string name, float min, float max, string what)
+    {
+        var text = Token(result);
+        if (TryParseFloat(text, out var value) && value >= min && value <= max)
+        {
+            return value;
+        }
+
+        result.AddError($"{name} takes {what} from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not {Quote(text)}.");
+        return 0f;
+    }
+
+    private static int? ParseInt(ArgumentResult result, string name, int min, int max)
+    {
+        var text = Token(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max)
+        {
+            return value;
+        }
+
+        result.AddError($"{name} takes a whole number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not {Quote(text)}.");
+        return null;
+    }
+
+    private static string? ParsePath(ArgumentResult result, string name)
+    {
+        var text = Token(result);
+        if (string.IsNullOrWhiteSpace(text) || text.Contains('\0'))
+        {
+            result.AddError($"{name} needs a file path, not {Quote(text)}.");
+            return null;
+        }
+
+        return text;
+    }
+
+    private static string? ParseName(ArgumentResult result, string name)
+    {
+        var text = Token(result);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError($"{name} needs the name of a scene object, not {Quote(text)}.");
+            return null;
+        }
+
+        return text;
+    }
+
+    private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    private static bool TryParseFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    /// <summary>A value from the command line as a message shows it: quoted, on one line, and cut
+    /// short when long, so that no value can flood the terminal or forge a line.</summary>
+    public static string Quote(string text) => LogText.Quote(text, QuotedValueLimit);
 }

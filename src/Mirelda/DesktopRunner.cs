@@ -4,6 +4,7 @@ using Mirelda.App.Input;
 using Mirelda.App.Rendering;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Input;
+using Mirelda.Engine.Storage;
 using Raylib_cs;
 
 namespace Mirelda.App;
@@ -20,15 +21,42 @@ public static class DesktopRunner
 
     public static int Run(LaunchOptions options, SceneRegistry scenes, TextWriter stdout, TextWriter stderr)
     {
+        string? noLogFile = null;
+        using var logFile = UserFolders.State() is { } folder
+            ? LogFileSink.TryOpen(folder, stderr.WriteLine, out noLogFile)
+            : null;
+        if (logFile is null)
+        {
+            noLogFile ??= $"there is no folder for it ({UserFolders.NoHomeReason()})";
+        }
+
+        try
+        {
+            return RunLogged(options, scenes, stdout, stderr, logFile, noLogFile);
+        }
+        catch (Exception e) when (LogCrash(logFile, e))
+        {
+            // Never reached: the filter logs the exception and lets it go on to end the process.
+            throw;
+        }
+    }
+
+    private static int RunLogged(LaunchOptions options, SceneRegistry scenes, TextWriter stdout, TextWriter stderr, LogFileSink? logFile, string? noLogFile)
+    {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            stderr.WriteLine("mirelda: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset). Start a display server, for example xvfb-run, or use --headless.");
-            return CommandLine.ExitUsage;
+            return Fail(stderr, logFile, "mirelda: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset). Start a display server, for example xvfb-run, or use --headless.");
         }
 
-        using var session = GameSession.Start(options, scenes, stdout, logToFile: true);
+        using var signals = new StopSignals();
+        using var session = GameSession.Start(options, scenes, stdout, logFile);
         var world = session.World;
+        if (noLogFile is not null)
+        {
+            world.Log.Warning($"No log file: {noLogFile}.");
+        }
+
         var display = new DisplaySettings(world.Settings);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,6 +68,14 @@ public static class DesktopRunner
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "Mirelda");
+        if (!Raylib.IsWindowReady())
+        {
+            // A display that does not answer (a wrong DISPLAY, WAYLAND_DISPLAY with no compositor):
+            // nothing more may be asked of the window library, which has no window to work on.
+            var shown = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } x ? $"DISPLAY={x}" : $"WAYLAND_DISPLAY={Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}";
+            return Fail(stderr, logFile, $"mirelda: cannot open a window on the display ({Engine.Core.LogText.Escape(shown)}): it does not answer. Start a display server, for example xvfb-run, or use --headless.");
+        }
+
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen || display.Fullscreen)
@@ -81,7 +117,7 @@ public static class DesktopRunner
             var vsync = world.Time.VSyncCount > 0;
             var focused = true;
             var last = Stopwatch.GetTimestamp();
-            while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !hooks.ShouldStop)
+            while (!Raylib.WindowShouldClose() && !world.App.QuitRequested && !hooks.ShouldStop && !signals.Requested)
             {
                 if (world.Time.TargetFrameRate != targetFps && !options.Uncapped)
                 {
@@ -148,10 +184,16 @@ public static class DesktopRunner
 
                 if (world.Input.GetKeyDown(Key.F12))
                 {
-                    var shot = Screenshots.NewPath();
-                    world.Log.Write(
-                        Screenshots.Write(shot, out var error) ? LogLevel.Info : LogLevel.Warning,
-                        error.Length == 0 ? $"Screenshot saved to {shot}." : $"Screenshot not saved: {error}.");
+                    if (Screenshots.NewPath() is not { } shot)
+                    {
+                        world.Log.Warning($"Screenshot not saved: there is no folder for it ({UserFolders.NoHomeReason()}).");
+                    }
+                    else
+                    {
+                        world.Log.Write(
+                            Screenshots.Write(shot, out var error) ? LogLevel.Info : LogLevel.Warning,
+                            error.Length == 0 ? $"Screenshot saved to {shot}." : $"Screenshot not saved: {error}.");
+                    }
                 }
 
                 // The software renderer does most of its work when the picture is handed over, so
@@ -180,8 +222,27 @@ public static class DesktopRunner
             Raylib.CloseWindow();
         }
 
+        if (signals.Requested)
+        {
+            world.Log.Info($"Stopping on {signals.Name}.");
+            exit = signals.ExitCode;
+        }
+
         var finish = hooks.Finish(frames, stderr);
         return exit != CommandLine.ExitOk ? exit : finish;
+    }
+
+    private static int Fail(TextWriter stderr, LogFileSink? logFile, string message)
+    {
+        stderr.WriteLine(message);
+        logFile?.Write(new LogLine(LogLevel.Error, message, 0));
+        return CommandLine.ExitUsage;
+    }
+
+    private static bool LogCrash(LogFileSink? logFile, Exception e)
+    {
+        logFile?.Write(new LogLine(LogLevel.Error, $"The game stops on an unhandled exception: {e}", 0));
+        return false;
     }
 
     private static void HandleWindowKeys(World world, DisplaySettings display, FrameDrawer frame)

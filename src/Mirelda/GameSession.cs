@@ -8,54 +8,44 @@ namespace Mirelda.App;
 /// <summary>Sets up a world as the command line asked: settings, seed, logs, difficulty, first scene.</summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly LogFileSink? _fileSink;
-
-    private GameSession(World world, LogFileSink? fileSink)
-    {
-        World = world;
-        _fileSink = fileSink;
-    }
+    private GameSession(World world) => World = world;
 
     public World World { get; }
 
-    public static GameSession Start(LaunchOptions options, SceneRegistry scenes, TextWriter console, bool logToFile)
+    /// <summary>Starts the world; its log goes to <paramref name="console"/> and, when given, to <paramref name="file"/>.</summary>
+    public static GameSession Start(LaunchOptions options, SceneRegistry scenes, TextWriter console, LogFileSink? file = null)
     {
         var seed = options.Seed ?? System.Random.Shared.Next();
-        var bootLog = new Log();
-        var consoleSink = new ConsoleLogSink(console);
-        bootLog.AddSink(consoleSink);
-        var settings = Settings.Open(options.SettingsPath ?? Settings.DefaultPath(), bootLog);
-        var world = new World(seed, settings, scenes);
-        world.Log.AddSink(consoleSink);
-        foreach (var line in bootLog.Lines)
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink(console));
+        if (file is not null)
         {
-            world.Log.Write(line.Level, line.Text);
+            log.AddSink(file);
         }
 
-        LogFileSink? file = null;
-        if (logToFile)
+        var settingsPath = options.SettingsPath ?? Settings.DefaultPath();
+        Settings settings;
+        if (settingsPath is null)
         {
-            file = LogFileSink.TryOpen(Path.Combine(LogFileSink.DefaultFolder(), "mirelda.log"), out var error);
-            if (file is null)
-            {
-                world.Log.Warning($"No log file: {error}");
-            }
-            else
-            {
-                world.Log.AddSink(file);
-            }
+            settings = Settings.InMemory(log);
+            log.Warning($"No home folder for the settings ({UserFolders.NoHomeReason()}): nothing is saved this run; --settings PATH names a file to use.");
+        }
+        else
+        {
+            settings = Settings.Open(settingsPath, log);
         }
 
+        var world = new World(seed, settings, scenes, log);
         if (!options.Headless)
         {
             world.App = new DesktopAppServices(world.Log);
         }
 
-        world.Log.Info($"Mirelda starting: scene {options.Scene}, seed {seed}, settings {settings.Path}.");
+        world.Log.Info($"Mirelda starting: scene {options.Scene}, seed {seed}, settings {(settings.Path is { } path ? LogText.Quote(path, 200) : "in memory only")}.");
         ApplyDifficulty(options.Difficulty);
         AdConfiguration.Apply(settings, options.Ads, world.Log);
         world.LoadScene(options.Scene);
-        return new GameSession(world, file);
+        return new GameSession(world);
     }
 
     /// <summary>Sets the class-wide difficulty flags exactly as the menu's difficulty buttons do.</summary>
@@ -71,15 +61,12 @@ public sealed class GameSession : IDisposable
         BetweenScenesValues.difficultyHard = choice == DifficultyChoice.Hard;
     }
 
-    public void Dispose()
-    {
-        World.Settings.Save();
-        _fileSink?.Dispose();
-    }
+    /// <summary>Ends the session: the settings are saved if anything changed.</summary>
+    public void Dispose() => World.Settings.Save();
 }
 
 /// <summary>Writes log lines to the console (the app's standard output).</summary>
 public sealed class ConsoleLogSink(TextWriter writer) : ILogSink
 {
-    public void Write(in LogLine line) => writer.WriteLine(line.ToString());
+    public void Write(in LogLine line) => writer.WriteLine(LogText.Escape(line.ToString()));
 }

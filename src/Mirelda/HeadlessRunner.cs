@@ -11,26 +11,34 @@ public static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, SceneRegistry scenes, TextWriter stdout, TextWriter stderr)
     {
-        using var session = GameSession.Start(options, scenes, stdout, logToFile: false);
+        using var signals = new StopSignals();
+        using var session = GameSession.Start(options, scenes, stdout);
         var world = session.World;
         var hooks = new RunHooks(world, options);
         var untilScriptEnds = options.Script is not null && options.Frames is null && options.Seconds is null;
         var frames = options.Frames ?? Time.FramesIn(options.Seconds ?? 10f, options.FrameTime);
         var done = 0;
-        while (!world.App.QuitRequested && !hooks.ShouldStop && (untilScriptEnds ? !hooks.ScriptFinished : done < frames))
+        while (!world.App.QuitRequested && !hooks.ShouldStop && !signals.Requested && (untilScriptEnds ? !hooks.ScriptFinished : done < frames))
         {
             world.Step(options.FrameTime);
             done++;
         }
 
-        if (untilScriptEnds && hooks.ScriptFinished && !world.App.QuitRequested)
+        if (untilScriptEnds && hooks.ScriptFinished && !world.App.QuitRequested && !signals.Requested)
         {
             world.Step(options.FrameTime);
             done++;
         }
 
+        if (signals.Requested)
+        {
+            world.Log.Info($"Stopping on {signals.Name}.");
+        }
+
+        // The state dump first: a behaviour whose report throws counts in the summary's exceptions.
+        var exit = hooks.Finish(done, stderr);
         stdout.WriteLine(Summary(world, done));
-        return hooks.Finish(done, stderr);
+        return signals.Requested && exit == CommandLine.ExitOk ? signals.ExitCode : exit;
     }
 
     public static string Summary(World world, int frames) => string.Create(

@@ -1,3 +1,4 @@
+using Mirelda.Engine.Storage;
 using Raylib_cs;
 
 namespace Mirelda.App;
@@ -32,8 +33,9 @@ public static class Screenshots
         }
     }
 
-    /// <summary>Where F12 puts its pictures: the user's pictures folder if there is one, else our data folder.</summary>
-    public static string DefaultFolder()
+    /// <summary>Where F12 puts its pictures: the user's pictures folder if there is one, else our
+    /// data folder; null when there is no usable home.</summary>
+    public static string? DefaultFolder()
     {
         var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
         if (string.IsNullOrEmpty(pictures))
@@ -41,20 +43,15 @@ public static class Screenshots
             pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
         }
 
-        if (!string.IsNullOrEmpty(pictures) && Directory.Exists(pictures))
+        if (!string.IsNullOrEmpty(pictures) && Path.IsPathRooted(pictures) && Directory.Exists(pictures))
         {
             return Path.Combine(pictures, "Mirelda");
         }
 
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(data))
-        {
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return Path.Combine(data, "mirelda", "screenshots");
+        return UserFolders.Data() is { } data ? Path.Combine(data, "screenshots") : null;
     }
 
-    public static string NewPath() =>
-        Path.Combine(DefaultFolder(), $"mirelda-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    /// <summary>A new file for an F12 screenshot, or null when there is nowhere to put it.</summary>
+    public static string? NewPath() =>
+        DefaultFolder() is { } folder ? Path.Combine(folder, $"mirelda-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png") : null;
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Mirelda.Engine.Core;
+using Mirelda.Engine.Storage;
 using Mirelda.Game.Menu;
 
 namespace Mirelda.App;
@@ -54,30 +55,19 @@ public sealed class StateDump
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Writes the dump to <paramref name="path"/> through a temporary file, so a reader
-    /// never sees half of it; false (with the reason) when it cannot be written.</summary>
+    /// <summary>Writes the dump to <paramref name="path"/> as a whole (see <see cref="AtomicFile"/>), so a
+    /// reader never sees half of it; false (with the reason) when it cannot be written.</summary>
     public bool TryWrite(string path, World world, int frames, out string error)
     {
-        var temporary = path + ".tmp";
         try
         {
-            File.WriteAllText(temporary, ToJson(world, frames) + "\n");
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(ToJson(world, frames) + "\n"));
             error = "";
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = e.Message;
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                // Nothing more to tidy.
-            }
-
             return false;
         }
     }

@@ -48,10 +48,12 @@ public sealed class World
     private bool _stepping;
     private HashSet<string>? _lookedUpNames;
 
-    public World(int seed = 0, Settings? settings = null, SceneRegistry? scenes = null)
+    /// <param name="log">The log to use, when the host made one before the world (to log opening the
+    /// settings); a new one otherwise.</param>
+    public World(int seed = 0, Settings? settings = null, SceneRegistry? scenes = null, Log? log = null)
     {
         Time = new Time();
-        Log = new Log();
+        Log = log ?? new Log();
         Log.BindFrameCounter(() => Time.FrameCount);
         Random = new Rng(seed);
         Settings = settings ?? Settings.InMemory(Log);

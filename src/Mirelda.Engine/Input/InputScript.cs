@@ -38,7 +38,9 @@ public sealed class InputScript
 
     public IReadOnlyList<ScriptCommand> Commands { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Reads and checks the script at <paramref name="path"/>; a file too large to be a script
+    /// or not UTF-8 text is an <see cref="IOException"/> saying so.</summary>
+    public static InputScript Load(string path) => Parse(Storage.TextFile.Read(path), path);
 
     public static InputScript Parse(string text, string source)
     {

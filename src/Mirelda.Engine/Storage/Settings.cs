@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -9,10 +8,12 @@ namespace Mirelda.Engine.Storage;
 /// <summary>
 /// The persistent key/value store. Values are integers (and, for the host's own options, strings),
 /// kept in a human-readable JSON object. A missing file means no keys. A file that cannot be read
-/// or parsed is moved aside (settings.json.bad, never overwriting an earlier one) with a warning,
-/// and play goes on with no keys. Entries the game does not understand are kept and written back.
-/// Saving is atomic: a temporary file in the same folder is written, flushed to disk and renamed
-/// over the old one, so a crash leaves either the old file or the new one, whole.
+/// or that the parser refuses for any reason (not JSON, not an object, a key given twice, bytes
+/// that are not UTF-8, too large) is moved aside (settings.json.bad, never overwriting an earlier
+/// one) with one warning, and play goes on with no keys. Entries the game does not understand are
+/// kept and written back. Saving goes through <see cref="AtomicFile"/>, so a crash leaves either
+/// the old file or the new one, whole, with its permissions, and only happens when something
+/// changed. Temporary files that a crashed save left behind are removed when the store opens.
 /// </summary>
 public sealed class Settings
 {
@@ -36,17 +37,10 @@ public sealed class Settings
     /// <summary>A test hook: runs after the temporary file is written and before the rename.</summary>
     internal Action? BeforeRename { get; set; }
 
-    /// <summary>The default file: $XDG_CONFIG_HOME/mirelda/settings.json, else ~/.config/mirelda/settings.json.</summary>
-    public static string DefaultPath()
-    {
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrWhiteSpace(config) || !System.IO.Path.IsPathRooted(config))
-        {
-            config = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        }
-
-        return System.IO.Path.Combine(config, "mirelda", "settings.json");
-    }
+    /// <summary>The default file: $XDG_CONFIG_HOME/mirelda/settings.json, else ~/.config/mirelda/settings.json;
+    /// null when there is no usable home (see <see cref="UserFolders"/>).</summary>
+    public static string? DefaultPath() =>
+        UserFolders.Config() is { } folder ? System.IO.Path.Combine(folder, "settings.json") : null;
 
     public static Settings InMemory(Log log) => new(null, log);
 
@@ -54,6 +48,7 @@ public sealed class Settings
     public static Settings Open(string path, Log log)
     {
         var settings = new Settings(System.IO.Path.GetFullPath(path), log);
+        AtomicFile.RemoveStaleTemporaries(settings.Path!);
         settings.Load();
         return settings;
     }
@@ -104,36 +99,25 @@ public sealed class Settings
     /// <summary>A snapshot of the integer keys, for state dumps.</summary>
     public IReadOnlyDictionary<string, int> Integers => _ints;
 
-    /// <summary>Writes the store to its file now (atomically). Returns false, with a warning, when it could not.</summary>
+    /// <summary>Writes the store to its file now (atomically) if anything changed since it was read
+    /// or last saved. Returns false, with a warning, when it could not.</summary>
     public bool Save()
     {
-        if (Path is null)
+        if (Path is null || !IsDirty)
         {
             IsDirty = false;
             return true;
         }
 
-        var folder = System.IO.Path.GetDirectoryName(Path)!;
-        var temporary = System.IO.Path.Combine(folder, $".{System.IO.Path.GetFileName(Path)}.{Environment.ProcessId}.tmp");
         try
         {
-            Directory.CreateDirectory(folder);
-            var bytes = Encoding.UTF8.GetBytes(Serialize());
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            BeforeRename?.Invoke();
-            File.Move(temporary, Path, overwrite: true);
+            AtomicFile.Write(Path, Encoding.UTF8.GetBytes(Serialize()), BeforeRename);
             IsDirty = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Settings could not be saved to {Path}: {e.Message}");
-            TryDelete(temporary);
+            _log.Warning($"Settings could not be saved to {LogText.Quote(Path, 200)}: {e.Message}");
             return false;
         }
     }
@@ -162,70 +146,80 @@ public sealed class Settings
 
     private void Load()
     {
-        string text;
+        var kind = FileKinds.Of(Path!);
+        if (kind == FileKind.Missing)
+        {
+            return;
+        }
+
+        JsonDocument document;
         try
         {
-            if (!File.Exists(Path))
-            {
-                return;
-            }
-
-            text = File.ReadAllText(Path!, Encoding.UTF8);
+            document = JsonDocument.Parse(TextFile.Read(Path!), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside($"could not be read ({e.Message})");
+            SetAside(kind, $"could not be read ({e.Message})");
             return;
-        }
-
-        JsonObject? root;
-        try
-        {
-            root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }) as JsonObject;
         }
         catch (JsonException e)
         {
-            SetAside($"is not valid JSON ({e.Message})");
+            SetAside(kind, $"is not valid JSON ({LogText.Cut(e.Message, 200)})");
             return;
         }
 
-        if (root is null)
+        using (document)
         {
-            SetAside("does not hold a JSON object");
-            return;
-        }
-
-        foreach (var (key, node) in root)
-        {
-            if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && TryInt(value, out var i))
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
+                SetAside(kind, "does not hold a JSON object");
+                return;
+            }
+
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (!seen.Add(property.Name))
+                {
+                    _ints.Clear();
+                    _strings.Clear();
+                    _other.Clear();
+                    SetAside(kind, $"gives the setting {LogText.Quote(property.Name)} twice");
+                    return;
+                }
+
+                Read(property.Name, property.Value);
+            }
+        }
+    }
+
+    private void Read(string key, JsonElement value)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Number when value.TryGetInt32(out var i):
                 _ints[key] = i;
-            }
-            else if (node is JsonValue sv && sv.GetValueKind() == JsonValueKind.String)
-            {
-                _strings[key] = sv.GetValue<string>();
-            }
-            else
-            {
-                _log.Warning($"Setting '{key}' in {Path} is not an integer ({node?.ToJsonString() ?? "null"}); it is ignored and kept as it is.");
-                _other[key] = node?.DeepClone();
-            }
+                break;
+            case JsonValueKind.String:
+                _strings[key] = value.GetString()!;
+                break;
+            default:
+                _log.Warning($"Setting {LogText.Quote(key)} in {LogText.Quote(Path, 200)} is not an integer ({LogText.Cut(value.GetRawText(), LogText.DefaultLimit)}); it is ignored and kept as it is.");
+                _other[key] = JsonNode.Parse(value.GetRawText());
+                break;
         }
     }
 
-    private static bool TryInt(JsonValue value, out int result)
+    private void SetAside(FileKind kind, string why)
     {
-        if (value.TryGetValue(out result))
+        var shown = LogText.Quote(Path, 200);
+        if (kind != FileKind.Regular)
         {
-            return true;
+            // A device or a pipe is never moved: that would take it away from everyone else.
+            _log.Warning($"Settings file {shown} {why}; it is not a plain file, so it is left as it is, and play goes on with no stored settings.");
+            return;
         }
 
-        var raw = value.ToJsonString();
-        return int.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out result);
-    }
-
-    private void SetAside(string why)
-    {
         var aside = Path + ".bad";
         for (var n = 1; File.Exists(aside); n++)
         {
@@ -235,23 +229,11 @@ public sealed class Settings
         try
         {
             File.Move(Path!, aside);
-            _log.Warning($"Settings file {Path} {why}; it was moved to {aside} and play goes on with no stored settings.");
+            _log.Warning($"Settings file {shown} {why}; it was moved to {LogText.Quote(aside, 200)} and play goes on with no stored settings.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Settings file {Path} {why}, and could not be moved aside ({e.Message}); play goes on with no stored settings.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left behind; the next save writes over it.
+            _log.Warning($"Settings file {shown} {why}, and could not be moved aside ({e.Message}); play goes on with no stored settings.");
         }
     }
 }
