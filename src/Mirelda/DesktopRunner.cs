@@ -43,10 +43,9 @@ public static class DesktopRunner
 
     private static int RunLogged(LaunchOptions options, SceneRegistry scenes, TextWriter stdout, TextWriter stderr, LogFileSink? logFile, string? noLogFile)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem() is { } problem)
         {
-            return Fail(stderr, logFile, "mirelda: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset). Start a display server, for example xvfb-run, or use --headless.");
+            return Fail(stderr, logFile, $"mirelda: {problem}. Start a display server, for example xvfb-run, or use --headless.");
         }
 
         using var signals = new StopSignals();
@@ -70,10 +69,14 @@ public static class DesktopRunner
         Raylib.InitWindow(1280, 720, "Mirelda");
         if (!Raylib.IsWindowReady())
         {
-            // A display that does not answer (a wrong DISPLAY, WAYLAND_DISPLAY with no compositor):
+            // The display answered the probe but the window still failed (no usable OpenGL, say):
             // nothing more may be asked of the window library, which has no window to work on.
-            var shown = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } x ? $"DISPLAY={x}" : $"WAYLAND_DISPLAY={Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}";
-            return Fail(stderr, logFile, $"mirelda: cannot open a window on the display ({Engine.Core.LogText.Escape(shown)}): it does not answer. Start a display server, for example xvfb-run, or use --headless.");
+            return Fail(stderr, logFile, "mirelda: the window could not be opened on this display. Use --headless, or xvfb-run.");
+        }
+
+        if (!MouseButtonEvents.TryListen())
+        {
+            world.Log.Warning("Mouse clicks are read once a frame here: a click quicker than a frame may be missed.");
         }
 
         Raylib.SetWindowMinSize(320, 180);

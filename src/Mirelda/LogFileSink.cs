@@ -33,7 +33,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
 
     /// <summary>Starts the log file in <paramref name="folder"/>, keeping the last run's as
     /// mirelda.log.1; null with the reason when it cannot be opened.</summary>
-    public static LogFileSink? TryOpen(string folder, Action<string> reportFailure, out string error)
+    public static LogFileSink? TryOpen(string folder, Action<string> reportFailure, out string? error)
     {
         var path = System.IO.Path.Combine(folder, FileName);
         try
@@ -45,7 +45,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
             }
 
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            error = "";
+            error = null;
             return new LogFileSink(stream, path, reportFailure);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -9,11 +9,15 @@ namespace Mirelda.App.Input;
 /// The window's mouse and keyboard as the world's input: the left button is the first touch (id 0)
 /// at the pointer's position, Escape is the back key, and the keys, buttons, wheel and motion are
 /// handed on for the desktop adapters. While the pointer is captured for looking, the touch stays
-/// at the centre of the window, where the crosshair is.
+/// at the centre of the window, where the crosshair is. Presses are read from the window's event
+/// queues, not only from where each key or button ended the frame, so a quick tap between two
+/// frames is seen as a press and a release.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly int KeyCodeCount = HighestKeyCode() + 1;
+    private readonly bool[] _keyPressed = new bool[KeyCodeCount];
 
     /// <summary>Set by the window when it has captured the pointer.</summary>
     public bool PointerCaptured { get; set; }
@@ -28,34 +32,45 @@ public sealed class RaylibInputSource : IInputSource
         frame.MouseWheel = Raylib.GetMouseWheelMove();
         frame.PointerCaptured = PointerCaptured;
 
-        var leftDown = Raylib.IsMouseButtonDown(RaylibMouseButton.Left);
-        var leftReleased = Raylib.IsMouseButtonReleased(RaylibMouseButton.Left);
-        if (leftDown || leftReleased)
-        {
-            frame.AddContact(0, position, released: !leftDown);
-        }
+        var left = Button(RaylibMouseButton.Left);
+        left.ReportAsTouch(frame, 0, position);
+        left.ReportAs(frame, EngineMouseButton.Left);
+        Button(RaylibMouseButton.Right).ReportAs(frame, EngineMouseButton.Right);
+        Button(RaylibMouseButton.Middle).ReportAs(frame, EngineMouseButton.Middle);
+        MouseButtonEvents.Take();
 
-        SetButton(frame, EngineMouseButton.Left, RaylibMouseButton.Left);
-        SetButton(frame, EngineMouseButton.Right, RaylibMouseButton.Right);
-        SetButton(frame, EngineMouseButton.Middle, RaylibMouseButton.Middle);
+        // Every key that went down since the last frame is in the window's queue, even one
+        // already up again; the held state alone would miss it.
+        Array.Clear(_keyPressed);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code < (uint)_keyPressed.Length)
+            {
+                _keyPressed[code] = true;
+            }
+        }
 
         foreach (var (key, raylib) in KeyMap)
         {
-            frame.SetKey(key, Raylib.IsKeyDown(raylib));
-            if (Raylib.IsKeyPressed(raylib))
-            {
-                frame.PressKey(key);
-            }
+            var pressed = _keyPressed[(int)raylib] || Raylib.IsKeyPressed(raylib);
+            new ButtonEvents(Raylib.IsKeyDown(raylib), pressed, Raylib.IsKeyReleased(raylib)).ReportAs(frame, key);
         }
     }
 
-    private static void SetButton(InputFrame frame, EngineMouseButton button, RaylibMouseButton raylib)
+    private static ButtonEvents Button(RaylibMouseButton button) => new(
+        Raylib.IsMouseButtonDown(button),
+        Raylib.IsMouseButtonPressed(button) || MouseButtonEvents.WasPressed((int)button),
+        Raylib.IsMouseButtonReleased(button) || MouseButtonEvents.WasReleased((int)button));
+
+    private static int HighestKeyCode()
     {
-        frame.SetMouseButton(button, Raylib.IsMouseButtonDown(raylib));
-        if (Raylib.IsMouseButtonPressed(raylib))
+        var max = 0;
+        foreach (var (_, raylib) in KeyMap)
         {
-            frame.PressMouseButton(button);
+            max = Math.Max(max, (int)raylib);
         }
+
+        return max;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()
