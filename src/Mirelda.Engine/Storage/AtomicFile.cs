@@ -11,10 +11,11 @@ namespace Mirelda.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>. <paramref name="beforeRename"/>
-    /// runs between writing the temporary file and the rename (tests use it to stand for a crash).
-    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, Action? beforeRename = null)
+    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>, making its folder first when
+    /// <paramref name="makeFolder"/>. <paramref name="beforeRename"/> runs between writing the
+    /// temporary file and the rename (tests use it to stand for a crash). Throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, bool makeFolder = false, Action? beforeRename = null)
     {
         switch (FileKinds.Of(path))
         {
@@ -31,7 +32,11 @@ public static class AtomicFile
 
         var target = TargetOf(path);
         var folder = System.IO.Path.GetDirectoryName(target)!;
-        Directory.CreateDirectory(folder);
+        if (makeFolder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
         var temporary = TemporaryPath(target, Environment.ProcessId);
         UnixFileMode? mode = File.Exists(target) && !OperatingSystem.IsWindows() ? File.GetUnixFileMode(target) : null;
         try

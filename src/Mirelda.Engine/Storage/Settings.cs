@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Mirelda.Engine.Core;
 
 namespace Mirelda.Engine.Storage;
@@ -19,7 +18,7 @@ public sealed class Settings
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, JsonNode?> _other = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonElement> _other = new(StringComparer.Ordinal);
     private readonly Log _log;
 
     private Settings(string? path, Log log)
@@ -111,7 +110,7 @@ public sealed class Settings
 
         try
         {
-            AtomicFile.Write(Path, Encoding.UTF8.GetBytes(Serialize()), BeforeRename);
+            AtomicFile.Write(Path, Serialize(), makeFolder: true, BeforeRename);
             IsDirty = false;
             return true;
         }
@@ -122,26 +121,40 @@ public sealed class Settings
         }
     }
 
-    private string Serialize()
+    private byte[] Serialize()
     {
-        var root = new JsonObject();
-        foreach (var key in _other.Keys.Concat(_ints.Keys).Concat(_strings.Keys).Order(StringComparer.Ordinal))
+        var keys = new List<string>(_ints.Count + _strings.Count + _other.Count);
+        keys.AddRange(_ints.Keys);
+        keys.AddRange(_strings.Keys);
+        keys.AddRange(_other.Keys);
+        keys.Sort(StringComparer.Ordinal);
+
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            if (_ints.TryGetValue(key, out var i))
+            w.WriteStartObject();
+            foreach (var key in keys)
             {
-                root[key] = i;
+                if (_ints.TryGetValue(key, out var i))
+                {
+                    w.WriteNumber(key, i);
+                }
+                else if (_strings.TryGetValue(key, out var text))
+                {
+                    w.WriteString(key, text);
+                }
+                else
+                {
+                    w.WritePropertyName(key);
+                    _other[key].WriteTo(w);
+                }
             }
-            else if (_strings.TryGetValue(key, out var s))
-            {
-                root[key] = s;
-            }
-            else
-            {
-                root[key] = _other[key]?.DeepClone();
-            }
+
+            w.WriteEndObject();
         }
 
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
     }
 
     private void Load()
@@ -205,7 +218,7 @@ public sealed class Settings
                 break;
             default:
                 _log.Warning($"Setting {LogText.Quote(key)} in {LogText.Quote(Path, 200)} is not an integer ({LogText.Cut(value.GetRawText(), LogText.DefaultLimit)}); it is ignored and kept as it is.");
-                _other[key] = JsonNode.Parse(value.GetRawText());
+                _other[key] = value.Clone();
                 break;
         }
     }

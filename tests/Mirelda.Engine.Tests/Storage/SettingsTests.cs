@@ -1,6 +1,7 @@
 using CsCheck;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Storage;
+using System.Runtime.Versioning;
 
 namespace Mirelda.Engine.Tests.Storage;
 
@@ -29,6 +30,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(-42, again.GetInt("SensSlideData"));
         Assert.Contains("\"GDPRoption\": 1", System.IO.File.ReadAllText(File()));
         Assert.Equal(0, log.WarningCount);
+        Assert.Equal([File()], Directory.GetFiles(_folder));
     }
 
     [Theory]
@@ -107,5 +109,154 @@ public sealed class SettingsTests : IDisposable
             var again = Settings.Open(path, log);
             return pairs.All(p => again.GetInt(p.Key) == p.Value) && again.Keys.Count() == pairs.Count;
         }, iter: 200);
+    }
+
+    public static TheoryData<string, byte[]> RefusedFiles => new()
+    {
+        { "a key given twice", "{\"GDPRoption\":0,\"GDPRoption\":1}"u8.ToArray() },
+        { "bytes that are not UTF-8 in a value", [.. "{\"name\":\""u8, 0xFF, 0xFE, .. "\"}"u8] },
+        { "a lone continuation byte in a key", [.. "{\""u8, 0x80, .. "\":1}"u8] },
+        { "larger than the size limit", [.. "{\"a\":\""u8, .. new byte[5 * 1024 * 1024].Select(_ => (byte)'x'), .. "\"}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFiles))]
+    public void AFileTheParserRefusesForAnyReasonIsSetAsideWithOneWarning(string why, byte[] content)
+    {
+        System.IO.File.WriteAllBytes(File(), content);
+        var log = new Log();
+        var settings = Settings.Open(File(), log);
+
+        Assert.True(settings.Keys.Count() == 0, why);
+        Assert.Equal(content, System.IO.File.ReadAllBytes(File("settings.json.bad")));
+        Assert.False(System.IO.File.Exists(File()));
+        Assert.Equal(1, log.WarningCount);
+    }
+
+    [Fact]
+    public void NestedValuesTheGameDoesNotReadAreWrittenBackAsTheyStand()
+    {
+        System.IO.File.WriteAllText(File(), """{ "deep": { "a": 1, "a": 2 }, "list": [1, "two"] }""");
+        var log = new Log();
+        var settings = Settings.Open(File(), log);
+        settings.SetInt("GDPRoption", 1);
+        Assert.True(settings.Save());
+
+        var text = System.IO.File.ReadAllText(File());
+        Assert.Contains("\"a\": 1", text);
+        Assert.Contains("\"a\": 2", text);
+        Assert.Contains("\"two\"", text);
+    }
+
+    [Fact]
+    public void NothingIsWrittenWhenNothingChanged()
+    {
+        const string compact = "{\"GDPRoption\":1}";
+        System.IO.File.WriteAllText(File(), compact);
+        var settings = Settings.Open(File(), new Log());
+        settings.SetInt("GDPRoption", 1);
+        Assert.True(settings.Save());
+        Assert.Equal(compact, System.IO.File.ReadAllText(File()));
+
+        settings.SetInt("GDPRoption", 2);
+        Assert.True(settings.Save());
+        Assert.Equal("{\n  \"GDPRoption\": 2\n}\n", System.IO.File.ReadAllText(File()));
+    }
+
+    [Theory]
+    [InlineData("plain file, mode 600")]
+    [InlineData("link to a file")]
+    [InlineData("link to a link, relative")]
+    [InlineData("link to a file not yet made")]
+    [UnsupportedOSPlatform("windows")]
+    public void SavingKeepsWhatThePathIs(string layout)
+    {
+        var real = File("real.json");
+        var path = File();
+        switch (layout)
+        {
+            case "plain file, mode 600":
+                System.IO.File.WriteAllText(path, "{}");
+                System.IO.File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                real = path;
+                break;
+            case "link to a file":
+                System.IO.File.WriteAllText(real, "{}");
+                System.IO.File.SetUnixFileMode(real, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                System.IO.File.CreateSymbolicLink(path, real);
+                break;
+            case "link to a link, relative":
+                Directory.CreateDirectory(File("sub"));
+                real = File(Path.Combine("sub", "real.json"));
+                System.IO.File.WriteAllText(real, "{}");
+                System.IO.File.SetUnixFileMode(real, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                System.IO.File.CreateSymbolicLink(File("middle.json"), Path.Combine("sub", "real.json"));
+                System.IO.File.CreateSymbolicLink(path, "middle.json");
+                break;
+            case "link to a file not yet made":
+                System.IO.File.CreateSymbolicLink(path, "real.json");
+                break;
+        }
+
+        var settings = Settings.Open(path, new Log());
+        settings.SetInt("GDPRoption", 1);
+        Assert.True(settings.Save());
+
+        Assert.Contains("\"GDPRoption\": 1", System.IO.File.ReadAllText(real));
+        Assert.Equal(real != path, new FileInfo(path).LinkTarget is not null);
+        if (layout != "link to a file not yet made")
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, System.IO.File.GetUnixFileMode(real));
+        }
+
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp", SearchOption.AllDirectories));
+        Assert.Equal(1, Settings.Open(path, new Log()).GetInt("GDPRoption"));
+    }
+
+    [Fact]
+    public void ADeviceIsWrittenToAndNeverMovedOrReplaced()
+    {
+        // Through a link, so that nothing but the link could be harmed if this ever went wrong.
+        System.IO.File.CreateSymbolicLink(File(), "/dev/null");
+        var log = new Log();
+        var settings = Settings.Open(File(), log);
+        Assert.Empty(settings.Keys);
+        Assert.True(log.ContainsFragment("it is not a plain file, so it is left as it is"));
+
+        settings.SetInt("GDPRoption", 1);
+        Assert.True(settings.Save());
+        Assert.Equal("/dev/null", new FileInfo(File()).LinkTarget);
+        Assert.Equal([File()], Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void TemporaryFilesOfProcessesThatDiedAreRemovedWhenTheStoreOpens()
+    {
+        using var ended = System.Diagnostics.Process.Start("true")!;
+        ended.WaitForExit();
+        var dead = File($".settings.json.{ended.Id}.tmp");
+        var live = File(".settings.json.1.tmp");
+        var other = File(".other.json.77777777.tmp");
+        foreach (var file in new[] { dead, live, other })
+        {
+            System.IO.File.WriteAllText(file, "half a save");
+        }
+
+        Settings.Open(File(), new Log());
+
+        Assert.False(System.IO.File.Exists(dead));
+        Assert.True(System.IO.File.Exists(live));
+        Assert.True(System.IO.File.Exists(other));
+    }
+
+    [Fact]
+    public void ANewlineInAKeyCannotForgeALogLine()
+    {
+        System.IO.File.WriteAllText(File(), "{ \"x\\n[warning] forged\": true }");
+        var log = new Log();
+        Settings.Open(File(), log);
+        var line = Assert.Single(log.Lines).Text;
+        Assert.DoesNotContain('\n', line);
+        Assert.StartsWith("Setting 'x\\n[warning] forged' in", line);
     }
 }
