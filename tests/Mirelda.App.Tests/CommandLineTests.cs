@@ -54,6 +54,49 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("frames=", output);
     }
 
+    // Every value that does not parse, or makes no sense, is one line naming the option (and never
+    // the name of an internal type), then the hint; exit 2.
+    [Theory]
+    [InlineData("--frames", "1.5")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--frames", "")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--seed", "1e3")]
+    [InlineData("--settings", "")]
+    [InlineData("--script", " ")]
+    [InlineData("--dump-state", "")]
+    [InlineData("--view", "")]
+    [InlineData("--facing", "NaN")]
+    [InlineData("--facing", "Infinity")]
+    [InlineData("--facing", "1e39")]
+    [InlineData("--facing", "ninety")]
+    [InlineData("--dt", "1e-50")]
+    [InlineData("--dt", "NaN")]
+    [InlineData("--seconds", "1e39")]
+    public void EveryBadValueGetsOneLineNamingItsOption(string option, string value)
+    {
+        string[] args = option is "--settings" ? ["--headless", option, value] : ["--headless", option, value, "--settings", SettingsFile];
+        var (exit, output, error) = Run(args);
+
+        Assert.Equal(2, exit);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith($"mirelda: {option} ", lines[0]);
+        Assert.DoesNotContain("System.", error);
+        Assert.Equal("Try 'mirelda --help' for the options.", lines[1]);
+        Assert.DoesNotContain("frames=", output);
+    }
+
+    [Fact]
+    public void ALongValueIsQuotedShort()
+    {
+        var (exit, _, error) = Run("--headless", "--frames", new string('9', 5000), "--settings", SettingsFile);
+
+        Assert.Equal(2, exit);
+        Assert.Equal($"mirelda: --frames takes a whole number from 1 to 86400000, not '{new string('9', 40)}…' (5000 characters).", error.Split('\n')[0]);
+    }
+
     [Fact]
     public void AnUnknownSceneListsTheKnownOnes()
     {
