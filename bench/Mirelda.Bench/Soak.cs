@@ -90,7 +90,7 @@ public static class Soak
         SoakMonkey monkey;
         World world;
         string endScene;
-        using (var session = GameSession.Start(options, GameScenes.CreateRegistry(), TextWriter.Null, logToFile: false))
+        using (var session = GameSession.Start(options, GameScenes.CreateRegistry(), TextWriter.Null))
         {
             world = session.World;
             var subject = new GameScriptSubject(world, new StateDump());

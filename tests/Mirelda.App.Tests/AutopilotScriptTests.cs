@@ -164,7 +164,7 @@ public sealed class AutopilotScriptTests : IDisposable
             Script = Mirelda.Engine.Input.InputScript.Parse(text, "trace.txt"),
         };
 
-        using var session = GameSession.Start(options, Mirelda.Content.GameScenes.CreateRegistry(), TextWriter.Null, logToFile: false);
+        using var session = GameSession.Start(options, Mirelda.Content.GameScenes.CreateRegistry(), TextWriter.Null);
         var world = session.World;
         var hooks = new RunHooks(world, options);
         var track = new List<Vector3>();
