@@ -66,4 +66,18 @@ public class HouseBuildTests
             Assert.True(trigger.IsTrigger, name);
         }
     }
+    [Fact]
+    public void Every_railing_stands_on_the_floor_of_a_storey()
+    {
+        var world = Level();
+        var floors = HousePlans.Default.Storeys.Select(p => p.FloorY).ToList();
+        var railings = world.Objects.FindAll("Railing").ToList();
+        Assert.NotEmpty(railings);
+        foreach (var railing in railings)
+        {
+            var box = railing.GetComponent<BoxCollider>()!;
+            var bottom = railing.Transform.Position.Y - (box.Size.Y / 2f);
+            Assert.Contains(floors, y => MathF.Abs(y - bottom) < 0.01f);
+        }
+    }
 }

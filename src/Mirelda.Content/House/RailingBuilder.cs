@@ -59,21 +59,21 @@ public static class RailingBuilder
     {
         var plan = s.Plan;
         var size = plan.CellSize;
+        // The cell's centre already stands on the storey's floor.
         var centre = plan.CellCenter(c, r) + new Vector3(dc * size * 0.45f, 0f, -dr * size * 0.45f);
         var alongX = dr != 0;
-        var floor = plan.FloorY;
         var extent = alongX ? new Vector3(size, 0f, 0f) : new Vector3(0f, 0f, size);
         var thin = alongX ? new Vector3(0f, 0f, 0.16f) : new Vector3(0.16f, 0f, 0f);
-        s.Solid("Railing", Tags.Untagged, centre + (Vector3.UnitY * (floor + (Height / 2f))), extent + thin + (Vector3.UnitY * Height), NavRole.Obstacle);
+        s.Solid("Railing", Tags.Untagged, centre + (Vector3.UnitY * (Height / 2f)), extent + thin + (Vector3.UnitY * Height), NavRole.Obstacle);
         var trim = s.Materials.Trim;
-        s.Batch.Box(trim, centre + (Vector3.UnitY * (floor + Height - 0.08f)), extent + (thin * 1.4f) + (Vector3.UnitY * 0.16f));
-        s.Batch.Box(trim, centre + (Vector3.UnitY * (floor + 0.15f)), extent + thin + (Vector3.UnitY * 0.12f));
+        s.Batch.Box(trim, centre + (Vector3.UnitY * (Height - 0.08f)), extent + (thin * 1.4f) + (Vector3.UnitY * 0.16f));
+        s.Batch.Box(trim, centre + (Vector3.UnitY * 0.15f), extent + thin + (Vector3.UnitY * 0.12f));
         var count = (int)(size / BalusterSpacing);
         var dir = alongX ? Vector3.UnitX : Vector3.UnitZ;
         for (var i = 0; i < count; i++)
         {
             var at = centre + (dir * (((i + 0.5f) * BalusterSpacing) - (size / 2f)));
-            s.Batch.Box(trim, at + (Vector3.UnitY * (floor + (Height / 2f))), (dir * 0.08f) + (thin * 0.5f) + (Vector3.UnitY * Height));
+            s.Batch.Box(trim, at + (Vector3.UnitY * (Height / 2f)), (dir * 0.08f) + (thin * 0.5f) + (Vector3.UnitY * Height));
         }
     }
 }
