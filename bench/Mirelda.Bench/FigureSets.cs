@@ -8,6 +8,7 @@ public static class FigureSets
         {
             ["engine"] = EngineFigures.Run,
             ["frame"] = FrameFigures.Run,
+            ["paths"] = PathFigures.Run,
             ["physics"] = PhysicsFigures.Run,
             ["soak"] = SoakFigures.Run,
             ["views"] = ViewFigures.Run,

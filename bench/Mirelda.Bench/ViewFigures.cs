@@ -17,7 +17,8 @@ namespace Mirelda.Bench;
 /// where ratio is the full frame's median time over the baseline's.
 /// Options: <c>--seconds S</c> per view and mode (default 3), <c>--scale F</c> (default: the
 /// setting's default), <c>--size WxH</c> (default 1280x720), <c>--all</c> for every waypoint in
-/// four directions at a second each, to find the heavy ones.
+/// four directions at a second each, to find the heavy ones, <c>--view NAME@DEG</c> (repeatable)
+/// for views of one's own.
 /// </summary>
 public static class ViewFigures
 {
@@ -35,6 +36,7 @@ public static class ViewFigures
         float? scale = null;
         var (width, height) = (1280, 720);
         var all = false;
+        var chosen = new List<(string, float)>();
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -49,12 +51,16 @@ public static class ViewFigures
                     var parts = args[++i].Split('x');
                     (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
                     break;
+                case "--view" when i + 1 < args.Length:
+                    var view = args[++i].Split('@');
+                    chosen.Add((view[0], view.Length > 1 ? float.Parse(view[1], CultureInfo.InvariantCulture) : 0f));
+                    break;
                 case "--all":
                     all = true;
                     seconds = 1f;
                     break;
                 default:
-                    throw new ArgumentException($"views: unknown option '{args[i]}' (--seconds S, --scale F, --size WxH, --all).");
+                    throw new ArgumentException($"views: unknown option '{args[i]}' (--seconds S, --scale F, --size WxH, --view NAME@DEG, --all).");
             }
         }
 
@@ -63,7 +69,7 @@ public static class ViewFigures
             throw new InvalidOperationException("views needs a display: run it under xvfb-run -a -s \"-screen 0 1920x1080x24\".");
         }
 
-        var views = all ? EveryWaypoint() : Heavy;
+        var views = all ? EveryWaypoint() : chosen.Count > 0 ? [.. chosen] : Heavy;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Mirelda views");
         Raylib.SetTargetFPS(0);

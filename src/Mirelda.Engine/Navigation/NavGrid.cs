@@ -49,6 +49,9 @@ internal sealed class NavGrid
     /// <summary>Links[span * 8 + direction]: the neighbour span, or -1.</summary>
     public int[] Links { get; }
 
+    /// <summary>Walking distances from a few landmarks, for the searches' estimate; set after baking.</summary>
+    public NavLandmarks? Landmarks { get; set; }
+
     /// <summary>How many carving obstacles close each span (0: open).</summary>
     public int[] Carved { get; }
 

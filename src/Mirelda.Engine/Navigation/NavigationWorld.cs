@@ -49,7 +49,13 @@ public sealed class NavigationWorld
             o.CarvedOnce = false;
         }
 
-        Grid = NavGridBaker.Bake(_world.Physics, Settings);
+        var grid = NavGridBaker.Bake(_world.Physics, Settings);
+        if (grid is not null)
+        {
+            grid.Landmarks = NavLandmarks.Build(grid);
+        }
+
+        Grid = grid;
         GridVersion++;
         foreach (var o in _obstacles)
         {

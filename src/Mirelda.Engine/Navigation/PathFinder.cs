@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Mirelda.Engine.Navigation;
 
 /// <summary>
-/// A* over a <see cref="NavGrid"/>'s spans (octile costs plus climb), then string pulling: the span
+/// A* over a <see cref="NavGrid"/>'s spans (octile costs plus climb), guided by the larger of the
+/// straight-line estimate and the grid's landmarks (which know the way round by the stairs), then string pulling: the span
 /// path is cut down to the corners where a straight walk would leave the open grid. Buffers are
 /// kept between searches and stamped rather than cleared, so a search allocates nothing.
 /// A destination that cannot be reached yields the path to the reachable span nearest to it.
@@ -17,10 +18,18 @@ internal sealed class PathFinder
     private int[] _seen = [];
     private int[] _closed = [];
     private bool[] _escaping = [];
-    private int[] _heapNode = [];
-    private float[] _heapKey = [];
-    private int _heapCount;
+    // Of the grid's landmarks, a search uses the few that promise the most between its two ends:
+    // the estimate is worked out for every span it reaches, so each landmark more costs.
+    private const int ActiveLandmarks = 6;
+
+    private readonly SpanHeap _heap = new();
+    private readonly float[][] _activeRows = new float[ActiveLandmarks][];
+    private readonly float[] _goalDistances = new float[ActiveLandmarks];
+    private float[] _h = [];
     private int _stamp;
+
+    /// <summary>Spans the last search took out of its open list: what a search cost.</summary>
+    public int Expanded { get; private set; }
 
     /// <summary>
     /// Plans from <paramref name="start"/> (in span <paramref name="startSpan"/>) to
@@ -62,8 +71,8 @@ internal sealed class PathFinder
         _seen = new int[n];
         _closed = new int[n];
         _escaping = new bool[n];
-        _heapNode = new int[Math.Max(16, n)];
-        _heapKey = new float[Math.Max(16, n)];
+        _heap.Reserve(n);
+        _h = new float[n];
         _stamp = 0;
     }
 
@@ -78,34 +87,39 @@ internal sealed class PathFinder
         }
 
         var stamp = _stamp;
+        Expanded = 0;
         var cell = grid.CellSize;
         var goalCenter = grid.SpanCenter(goal);
         var goalX = grid.SpanColumn[goal] % grid.Nx;
         var goalZ = grid.SpanColumn[goal] / grid.Nx;
-        _heapCount = 0;
+        var active = ChooseLandmarks(grid.Landmarks, start, goal);
+        var toGoal = new Estimate(grid, goalX, goalZ, goalCenter.Y, _activeRows.AsSpan(0, active), _goalDistances.AsSpan(0, active));
+        _heap.Clear();
         _g[start] = 0f;
         _parent[start] = -1;
         _seen[start] = stamp;
         _escaping[start] = !grid.IsOpen(start);
-        var bestH = Heuristic(grid, start, goalX, goalZ, goalCenter.Y, cell);
+        var bestH = toGoal.From(start);
+        _h[start] = bestH;
         best = start;
-        Push(start, bestH);
-        while (_heapCount > 0)
+        _heap.Push(start, bestH);
+        while (_heap.Count > 0)
         {
-            var s = Pop();
+            var s = _heap.Pop(out _);
             if (_closed[s] == stamp)
             {
                 continue;
             }
 
             _closed[s] = stamp;
+            Expanded++;
             if (s == goal)
             {
                 best = goal;
                 return true;
             }
 
-            var h = Heuristic(grid, s, goalX, goalZ, goalCenter.Y, cell);
+            var h = _h[s];
             if (h < bestH)
             {
                 bestH = h;
@@ -132,13 +146,19 @@ internal sealed class PathFinder
                 }
 
                 var cost = gs + (d < 4 ? cell : cell * 1.41421356f) + MathF.Abs(grid.SpanY[t] - ys);
-                if (_seen[t] != stamp || cost < _g[t])
+                var first = _seen[t] != stamp;
+                if (first || cost < _g[t])
                 {
-                    _seen[t] = stamp;
+                    if (first)
+                    {
+                        _seen[t] = stamp;
+                        _h[t] = toGoal.From(t);
+                    }
+
                     _g[t] = cost;
                     _parent[t] = s;
                     _escaping[t] = escaping && !open;
-                    Push(t, cost + Heuristic(grid, t, goalX, goalZ, goalCenter.Y, cell));
+                    _heap.Push(t, cost + _h[t]);
                 }
             }
         }
@@ -146,16 +166,65 @@ internal sealed class PathFinder
         return false;
     }
 
-    private static float Heuristic(NavGrid grid, int span, int goalX, int goalZ, float goalY, float cell)
+    // Puts the rows of the landmarks whose distances differ most between start and goal first, and
+    // the goal's distance from each; returns how many are used.
+    private int ChooseLandmarks(NavLandmarks? landmarks, int start, int goal)
     {
-        var column = grid.SpanColumn[span];
-        var dx = Math.Abs((column % grid.Nx) - goalX);
-        var dz = Math.Abs((column / grid.Nx) - goalZ);
-        var straight = Math.Abs(dx - dz);
-        var diagonal = Math.Min(dx, dz);
-        // Weighted by 1.2: paths stay within a fifth of the shortest (string pulling then takes out
-        // most of that), and a search across a floor of rooms expands a tenth of the cells.
-        return ((straight + (diagonal * 1.41421356f)) * cell * 1.2f) + MathF.Abs(grid.SpanY[span] - goalY);
+        var used = 0;
+        Span<float> gains = stackalloc float[ActiveLandmarks];
+        for (var i = 0; landmarks is not null && i < landmarks.Count; i++)
+        {
+            var row = landmarks.From(i);
+            var gain = NavLandmarks.Gap(row[start], row[goal]);
+            var at = used < ActiveLandmarks ? used++ : ActiveLandmarks;
+            while (at > 0 && gains[at - 1] < gain)
+            {
+                if (at < ActiveLandmarks)
+                {
+                    gains[at] = gains[at - 1];
+                    _activeRows[at] = _activeRows[at - 1];
+                    _goalDistances[at] = _goalDistances[at - 1];
+                }
+
+                at--;
+            }
+
+            if (at < ActiveLandmarks)
+            {
+                gains[at] = gain;
+                _activeRows[at] = row;
+                _goalDistances[at] = row[goal];
+            }
+        }
+
+        return used;
+    }
+
+    // The estimate of the walk left to the goal. Weighted by 1.2: paths stay within a fifth of the
+    // shortest (string pulling then takes out most of that), and a search across a floor of rooms
+    // expands a tenth of the cells.
+    private readonly ref struct Estimate(NavGrid grid, int goalX, int goalZ, float goalY, ReadOnlySpan<float[]> rows, ReadOnlySpan<float> goal)
+    {
+        private const float Weight = 1.2f;
+        private readonly ReadOnlySpan<float[]> _rows = rows;
+        private readonly ReadOnlySpan<float> _goal = goal;
+
+        public float From(int span)
+        {
+            var column = grid.SpanColumn[span];
+            var dx = Math.Abs((column % grid.Nx) - goalX);
+            var dz = Math.Abs((column / grid.Nx) - goalZ);
+            var straight = Math.Abs(dx - dz);
+            var diagonal = Math.Min(dx, dz);
+            var flat = ((straight + (diagonal * 1.41421356f)) * grid.CellSize) + MathF.Abs(grid.SpanY[span] - goalY);
+            var around = 0f;
+            for (var i = 0; i < _rows.Length; i++)
+            {
+                around = MathF.Max(around, NavLandmarks.Gap(_rows[i][span], _goal[i]));
+            }
+
+            return MathF.Max(flat, around) * Weight;
+        }
     }
 
     private void Smooth(NavGrid grid, Vector3 start, Vector3 end, List<Vector3> corners)
@@ -188,65 +257,5 @@ internal sealed class PathFinder
         }
 
         corners.Add(end);
-    }
-
-    private void Push(int node, float key)
-    {
-        if (_heapCount == _heapNode.Length)
-        {
-            Array.Resize(ref _heapNode, _heapCount * 2);
-            Array.Resize(ref _heapKey, _heapCount * 2);
-        }
-
-        var i = _heapCount++;
-        while (i > 0)
-        {
-            var parent = (i - 1) >> 1;
-            if (_heapKey[parent] <= key)
-            {
-                break;
-            }
-
-            _heapNode[i] = _heapNode[parent];
-            _heapKey[i] = _heapKey[parent];
-            i = parent;
-        }
-
-        _heapNode[i] = node;
-        _heapKey[i] = key;
-    }
-
-    private int Pop()
-    {
-        var top = _heapNode[0];
-        var node = _heapNode[--_heapCount];
-        var key = _heapKey[_heapCount];
-        var i = 0;
-        while (true)
-        {
-            var child = (2 * i) + 1;
-            if (child >= _heapCount)
-            {
-                break;
-            }
-
-            if (child + 1 < _heapCount && _heapKey[child + 1] < _heapKey[child])
-            {
-                child++;
-            }
-
-            if (_heapKey[child] >= key)
-            {
-                break;
-            }
-
-            _heapNode[i] = _heapNode[child];
-            _heapKey[i] = _heapKey[child];
-            i = child;
-        }
-
-        _heapNode[i] = node;
-        _heapKey[i] = key;
-        return top;
     }
 }
