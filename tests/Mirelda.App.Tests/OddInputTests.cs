@@ -73,6 +73,17 @@ public sealed class OddInputTests : IDisposable
     }
 
     [Fact]
+    public void TheStateCanBeDumpedToStandardOutput()
+    {
+        var (exit, output, error) = AppProcess.Run(_folder, new Dictionary<string, string?>(), "--headless", "--frames", "2", "--dump-state", "/dev/stdout");
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", error);
+        Assert.Contains("\"scene\": {\n    \"name\": \"Menu\"", output);
+        Assert.Contains("[info] State written to /dev/stdout.", output);
+    }
+
+    [Fact]
     public void AStateReportThatThrowsCountsAsAnExceptionInTheSummary()
     {
         var scenes = new SceneRegistry();
