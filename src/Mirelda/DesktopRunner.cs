@@ -30,14 +30,20 @@ public static class DesktopRunner
             noLogFile ??= $"there is no folder for it ({UserFolders.NoHomeReason()})";
         }
 
+        var crash = new CrashLog(logFile);
+        AppDomain.CurrentDomain.UnhandledException += crash.OnUnhandled;
         try
         {
             return RunLogged(options, scenes, stdout, stderr, logFile, noLogFile);
         }
-        catch (Exception e) when (LogCrash(logFile, e))
+        catch (Exception e) when (crash.Pass(e))
         {
-            // Never reached: the filter logs the exception and lets it go on to end the process.
+            // Never reached: the filter logs the exception and lets it go on.
             throw;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= crash.OnUnhandled;
         }
     }
 
@@ -240,12 +246,6 @@ public static class DesktopRunner
         stderr.WriteLine(message);
         logFile?.Write(new LogLine(LogLevel.Error, message, 0));
         return CommandLine.ExitUsage;
-    }
-
-    private static bool LogCrash(LogFileSink? logFile, Exception e)
-    {
-        logFile?.Write(new LogLine(LogLevel.Error, $"The game stops on an unhandled exception: {e}", 0));
-        return false;
     }
 
     private static void HandleWindowKeys(World world, DisplaySettings display, FrameDrawer frame)

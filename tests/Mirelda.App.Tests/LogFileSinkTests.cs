@@ -61,4 +61,27 @@ public sealed class LogFileSinkTests : IDisposable
         Assert.EndsWith("); the log goes on in the terminal only.", report);
         Assert.Equal(2, log.WarningCount);
     }
+
+    [Fact]
+    public void AnExceptionThatEndsTheRunIsLoggedOnceAndGoesOn()
+    {
+        using var stream = new MemoryStream();
+        using var sink = new LogFileSink(stream, "test.log", _ => { }, () => Noon);
+        var crash = new CrashLog(sink);
+
+        var escaped = Assert.Throws<InvalidOperationException>(() =>
+        {
+            try
+            {
+                throw new InvalidOperationException("the lamp is gone");
+            }
+            catch (Exception e) when (crash.Pass(e))
+            {
+            }
+        });
+        crash.OnUnhandled(this, new UnhandledExceptionEventArgs(escaped, isTerminating: true));
+
+        var line = Assert.Single(System.Text.Encoding.UTF8.GetString(stream.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("2026-12-24 12:30:05.250 +01:00 frame 0 [error] The game stops on an unhandled exception: System.InvalidOperationException: the lamp is gone\\n   at ", line);
+    }
 }
