@@ -1,11 +1,16 @@
-using Mirelda.Engine.Core;
+using Mirelda.Game.Player;
 
 namespace Mirelda.Game.Enemies;
 
-/// <summary>The hunting behaviour of the second spider. For now the hiding flag that hiding volumes write;
-/// patrols, chases and strikes come with the hunting monsters.</summary>
-public class AIfollow3 : Behaviour
+/// <summary>
+/// The second spider: the first spider's hunt with its own hunting flag and frozen flag, and a few
+/// lines in the log that trace its chase.
+/// </summary>
+public class AIfollow3 : AIfollow2
 {
-    /// <summary>The player stands in a hiding volume.</summary>
-    public bool playerHiding;
+    protected override void SetHuntingFlag(PlayerHealth health, bool hunting) => health.spider2HuntingPlayer = hunting;
+
+    protected override void MarkFrozen(teleportMonster teleports) => teleports.spider2freezed = true;
+
+    protected override void Trace(string line) => Log.Info(line);
 }

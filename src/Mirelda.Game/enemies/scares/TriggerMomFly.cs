@@ -1,0 +1,15 @@
+using Mirelda.Engine.Core;
+
+namespace Mirelda.Game.Enemies;
+
+/// <summary>Lets the flying creature loose as the player passes. Fires once.</summary>
+public class TriggerMomFly : PlayerTrigger
+{
+    public SceneObject momFly = null!;
+
+    protected override void PlayerEntered()
+    {
+        momFly.SetActive(true);
+        SceneObject.Destroy();
+    }
+}
