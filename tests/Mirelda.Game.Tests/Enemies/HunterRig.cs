@@ -68,6 +68,12 @@ internal sealed class HunterRig
 
     public void Step(int frames = 1) => World.RunFrames(frames);
 
+    /// <summary>Keeps the monster where it stands, facing +Z (its agent off), as if held in a doorway.</summary>
+    public void Hold() => Agent.Enabled = false;
+
+    /// <summary>The number n of the waypoint "Nav<i>n</i>" the monster heads for (0 for anything else).</summary>
+    public int TargetNumber => Hunt.target is { Name: var name } && name.StartsWith("Nav", StringComparison.Ordinal) ? int.Parse(name[3..]) : 0;
+
     public void Run(float seconds) => World.RunSeconds(seconds);
 
     /// <summary>A wall 1 m thick across the floor at <paramref name="z"/>, tagged <paramref name="tag"/>.</summary>
@@ -85,10 +91,12 @@ internal sealed class HunterRig
     /// <summary>A door leaf at <paramref name="z"/> with the four opening clips the monsters play.</summary>
     public static AnimationPlayer Door(World w, float z, string tag)
     {
-        var door = Wall(w, z, tag, "Door").AddComponent<AnimationPlayer>();
+        var leaf = Wall(w, z, tag, "Door");
+        w.CreateObject("Leaf", leaf);
+        var door = leaf.AddComponent<AnimationPlayer>();
         foreach (var clip in new[] { "InnerdoorOpen", "InnerdoorLeftOpen", "VgarderobDoorOpen", "HgarderobDoorOpen" })
         {
-            door.AddClip(new AnimationClip(clip).PositionKey("", 0f, Vector3.Zero).PositionKey("", 1f, Vector3.Zero));
+            door.AddClip(new AnimationClip(clip).EulerKey("Leaf", 0f, Vector3.Zero).EulerKey("Leaf", 1f, new Vector3(0f, 90f, 0f)));
         }
 
         return door;
