@@ -11,7 +11,7 @@ namespace Mirelda.Content;
 /// <summary>
 /// Builds the level scene: the manor from its plans, its grounds, light and fog, then the stages in
 /// the order they hand things on through the <see cref="LevelContext"/>: the player rig at
-/// "PlayerSpawn", the screen canvas and the map screen, the hunters, the game controller, the
+/// "PlayerSpawn", the screen canvas and the map screen, the game controller, the hunters, the
 /// start-up, the player's controls and his health.
 /// </summary>
 public static class LevelScene
@@ -28,14 +28,15 @@ public static class LevelScene
             () => _ = Maps.MapPictures.Default,
             LevelSounds.Prefetch,
             EffectSounds.Prefetch,
-            FootstepSounds.Prefetch);
+            FootstepSounds.Prefetch,
+            HunterSounds.Prefetch);
 
         var level = new LevelContext(world, house);
         PlayerBuilder.Build(level, house.FindMarker("PlayerSpawn")!.Position);
         ScreenCanvasBuilder.Build(level);
         level.MapScreen = Maps.MapScreenBuilder.Build(world, level.PanelsLayer, Maps.MapPictures.Default);
-        HuntersBuilder.Build(level);
         GameControllerBuilder.Build(level);
+        HuntersBuilder.Build(level);
         StartUp.Build(level);
         PlayerStage.Build(level);
         HealthStage.Build(level);

@@ -25,10 +25,10 @@ public class LevelContextTests
     [InlineData("canvas", "start-up", "The level has no player rig yet: build the player rig stage first")]
     [InlineData("canvas rig", "start-up", "The level has no NOS yet: build the hunters stage first")]
     [InlineData("", "player", "The level has no player rig yet: build the player rig stage first")]
-    [InlineData("rig canvas hunters", "player", "The level has no game controller yet: build the game controller stage first")]
-    [InlineData("rig canvas hunters controller", "player", "The level has no opening yet: build the start-up stage first")]
+    [InlineData("rig canvas", "hunters", "The level has no game controller yet: build the game controller stage first")]
+    [InlineData("rig canvas controller hunters", "player", "The level has no opening yet: build the start-up stage first")]
     [InlineData("controller", "floors", "The level has no map screen yet: build the map screen stage first")]
-    [InlineData("hunters", "hunters", "The level's NOS is made twice: only the hunters stage makes it")]
+    [InlineData("controller hunters", "hunters", "The level's NOS is made twice: only the hunters stage makes it")]
     public void A_stage_run_without_what_it_needs_names_the_missing_stage(string before, string stage, string message)
     {
         var world = TestWorlds.Create();
