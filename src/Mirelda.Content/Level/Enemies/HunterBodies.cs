@@ -112,10 +112,11 @@ public static class HunterBodies
         var bands = new MeshBuilder();
         for (var i = 0; i < 3; i++)
         {
-            bands.AddBox(new Vector3(0f, 1.0f - (i * 0.05f), -0.75f - (i * 0.5f)), new Vector3(1.2f - (i * 0.15f), 0.08f, 0.18f));
+            // Rust chevrons sunk into the back of the abdomen, narrowing toward its tip.
+            bands.AddMesh(Sphere, Scaled(new Vector3(0f, 0.98f - (i * 0.1f), -0.7f - (i * 0.55f)), new Vector3(1.1f - (i * 0.25f), 0.3f, 0.32f)));
         }
 
-        bands.AddBox(new Vector3(0f, 0.37f, 0.35f), new Vector3(0.9f, 0.06f, 0.9f));
+        bands.AddMesh(Sphere, Scaled(new Vector3(0f, 0.28f, 0.35f), new Vector3(0.55f, 0.25f, 0.8f)));
         Render(Part(world, trunk, "Bands", Vector3.Zero), bands, "SpiderBands", Band);
 
         var head = Part(world, trunk, "Head", new Vector3(0f, 0.05f, 1.05f));

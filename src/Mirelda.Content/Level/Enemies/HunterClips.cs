@@ -38,9 +38,9 @@ public static class HunterClips
         }
 
         var idle = new AnimationClip("idle", WrapMode.Loop)
-            .EulerKey("Torso", 0f, new Vector3(12f, 0f, 0f), Interpolation.Smooth)
-            .EulerKey("Torso", 1.6f, new Vector3(17f, -3f, 1f), Interpolation.Smooth)
-            .EulerKey("Torso", 3.2f, new Vector3(12f, 0f, 0f), Interpolation.Smooth)
+            .EulerKey("Torso", 0f, new Vector3(20f, 0f, 0f), Interpolation.Smooth)
+            .EulerKey("Torso", 1.6f, new Vector3(26f, -3f, 1f), Interpolation.Smooth)
+            .EulerKey("Torso", 3.2f, new Vector3(20f, 0f, 0f), Interpolation.Smooth)
             .EulerKey("Torso/ArmL", 0f, new Vector3(0f, 0f, -3f), Interpolation.Smooth)
             .EulerKey("Torso/ArmL", 1.6f, new Vector3(6f, 0f, -6f), Interpolation.Smooth)
             .EulerKey("Torso/ArmL", 3.2f, new Vector3(0f, 0f, -3f), Interpolation.Smooth)
