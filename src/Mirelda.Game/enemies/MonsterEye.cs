@@ -1,4 +1,5 @@
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Enemies;
 
@@ -34,7 +35,7 @@ public abstract class MonsterEye : Behaviour
     protected override void OnUpdate()
     {
         if (Physics.Raycast(Transform.Position, Transform.Forward, eyeDistance, out var hit)
-            && !robotIsDead && hit.SceneObject.CompareTag(Tags.Player))
+            && !robotIsDead && hit.SceneObject.CompareTag(GameTags.Player))
         {
             Monster.seePlayer = true;
             seePlayerTemp = true;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 using Mirelda.Engine.Navigation;
 using Mirelda.Engine.Physics;
 using Mirelda.Game.Player;
@@ -754,7 +755,7 @@ public abstract class WaypointHunter : Behaviour, IStateReporter
         var eye = yellowRay1.Transform;
         if (Physics.Raycast(eye.Position, eye.Forward, yellowRayLenght, out var hit) && seePlayer)
         {
-            if (hit.SceneObject.CompareTag(Tags.Player))
+            if (hit.SceneObject.CompareTag(GameTags.Player))
             {
                 PlayerVisible = true;
                 playerVisibleTimer = 10f;

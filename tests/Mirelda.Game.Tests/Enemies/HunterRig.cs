@@ -4,6 +4,7 @@ using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Navigation;
 using Mirelda.Engine.Physics;
+using Mirelda.Game.Common;
 using Mirelda.Game.Enemies;
 using Mirelda.Game.Player;
 using Mirelda.TestKit;
@@ -113,7 +114,7 @@ internal sealed class HunterRig
         slab.NavRole = NavRole.Walkable;
 
         Player = w.CreateObject("Player");
-        Player.Tag = Tags.Player;
+        Player.Tag = GameTags.Player;
         Player.Transform.Position = new Vector3(0f, 0f, 30f);
         var body = Player.AddComponent<BoxCollider>();
         body.Center = new Vector3(0f, 1.5f, 0f);

@@ -1,4 +1,5 @@
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Enemies;
 
@@ -14,7 +15,7 @@ public abstract class MonsterReposition : PlayerTrigger
 
     protected abstract SceneObject Point { get; }
 
-    protected override void PlayerEntered()
+    protected override void OnPlayerEnter()
     {
         var monster = Monster;
         if (monster.GetComponent<AIfollow>()!.seePlayer)

@@ -1,4 +1,5 @@
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Enemies;
 
@@ -8,7 +9,7 @@ public class TriggerBats : PlayerTrigger
     public SceneObject bats = null!;
     public SceneObject triggerHolder = null!;
 
-    protected override void PlayerEntered()
+    protected override void OnPlayerEnter()
     {
         bats.SetActive(true);
         triggerHolder.Destroy();

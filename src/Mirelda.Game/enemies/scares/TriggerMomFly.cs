@@ -1,4 +1,5 @@
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Enemies;
 
@@ -7,7 +8,7 @@ public class TriggerMomFly : PlayerTrigger
 {
     public SceneObject momFly = null!;
 
-    protected override void PlayerEntered()
+    protected override void OnPlayerEnter()
     {
         momFly.SetActive(true);
         SceneObject.Destroy();

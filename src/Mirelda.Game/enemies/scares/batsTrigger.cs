@@ -1,4 +1,5 @@
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Enemies;
 
@@ -11,7 +12,7 @@ public class batsTrigger : PlayerTrigger
     public SceneObject nextTrigger = null!;
     public SceneObject bats = null!;
 
-    protected override void PlayerEntered()
+    protected override void OnPlayerEnter()
     {
         var nos = NOS.GetComponent<AIfollow>()!;
         nos.seePlayer = true;

@@ -1,4 +1,5 @@
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 using Mirelda.Game.Player;
 
 namespace Mirelda.Game.Enemies;
@@ -9,5 +10,5 @@ public class momHeadTrigger : PlayerTrigger
 {
     public SceneObject player = null!;
 
-    protected override void PlayerEntered() => player.GetComponent<PlayerHealth>()!.health = 0f;
+    protected override void OnPlayerEnter() => player.GetComponent<PlayerHealth>()!.health = 0f;
 }

@@ -1,4 +1,5 @@
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 
 namespace Mirelda.Game.Enemies;
 
@@ -15,7 +16,7 @@ public class triggerMomBur : PlayerTrigger
     public SceneObject Kedjor2 = null!;
     public SceneObject sound = null!;
 
-    protected override void PlayerEntered()
+    protected override void OnPlayerEnter()
     {
         burDoor.SetActive(false);
         Mom.SetActive(false);

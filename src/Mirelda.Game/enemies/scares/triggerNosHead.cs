@@ -1,5 +1,6 @@
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
 using Mirelda.Game.Player;
 
 namespace Mirelda.Game.Enemies;
@@ -17,7 +18,7 @@ public class triggerNosHead : PlayerTrigger
     /// <summary>Carries <see cref="soundEffects"/>.</summary>
     public SceneObject soundHolder = null!;
 
-    protected override void PlayerEntered()
+    protected override void OnPlayerEnter()
     {
         nosHead.GetComponent<AnimationPlayer>()!.Play(HeadClip);
         destroy.SetActive(true);
