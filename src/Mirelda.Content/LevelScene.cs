@@ -12,7 +12,7 @@ namespace Mirelda.Content;
 /// Builds the level scene: the manor from its plans, its grounds, light and fog, then the stages in
 /// the order they hand things on through the <see cref="LevelContext"/>: the player rig at
 /// "PlayerSpawn", the screen canvas and the map screen, the game controller, the hunters, the
-/// start-up, the player's controls and his health.
+/// start-up, the player's controls and his health, and the scares along his way.
 /// </summary>
 public static class LevelScene
 {
@@ -40,6 +40,7 @@ public static class LevelScene
         StartUp.Build(level);
         PlayerStage.Build(level);
         HealthStage.Build(level);
+        ScaresBuilder.Build(level);
     }
 
     private static void BuildHouse(World world, HousePlans house)

@@ -120,6 +120,12 @@ public sealed class LevelContext(World world, HousePlans house)
     /// <summary>The ghost ("Mirelda").</summary>
     public SceneObject Mirelda { get => _mirelda.Value; set => _mirelda.Value = value; }
 
+    // The scares round the hunters.
+    private readonly Slot<SceneObject> _cageTrigger = new("cage trigger", "the scares stage");
+
+    /// <summary>The attic's cage trigger ("CageTrigger"), off until taking the special key arms it.</summary>
+    public SceneObject CageTrigger { get => _cageTrigger.Value; set => _cageTrigger.Value = value; }
+
     // The level's own running: the game controller, the start-up and the music.
     private readonly Slot<SceneObject> _gameController = new("game controller", "the game controller stage");
     private readonly Slot<SceneObject> _gameStart = new("start-up", "the start-up stage");

@@ -64,20 +64,7 @@ public static class HunterBodies
         r.AddBox(new Vector3(0f, 1.2f, 0.23f), new Vector3(0.07f, 0.75f, 0.08f));
         Render(ribs, r, "NosRibs", Sinew);
 
-        var head = Part(world, torso, "Head", new Vector3(0f, 1.88f, 0.12f));
-        var h = new MeshBuilder();
-        h.AddMesh(Capsule, Scaled(new Vector3(0f, 0.15f, 0f), new Vector3(0.17f, 0.09f, 0.18f)));
-        h.AddMesh(Sphere, Scaled(new Vector3(0f, 0.42f, 0.02f), new Vector3(0.46f, 0.66f, 0.52f)));
-        h.AddBox(new Vector3(0f, 0.14f, 0.2f), new Vector3(0.28f, 0.16f, 0.22f));
-        Render(head, h, "NosSkull", Flesh);
-        var sockets = new MeshBuilder();
-        sockets.AddBox(new Vector3(0f, 0.44f, 0.24f), new Vector3(0.4f, 0.14f, 0.08f));
-        sockets.AddBox(new Vector3(0f, 0.2f, 0.31f), new Vector3(0.22f, 0.05f, 0.03f));
-        Render(Part(world, head, "Sockets", Vector3.Zero), sockets, "NosSockets", Sinew);
-        var eyes = new MeshBuilder();
-        eyes.AddMesh(Sphere, Scaled(new Vector3(-0.11f, 0.44f, 0.28f), new Vector3(0.09f, 0.06f, 0.05f)));
-        eyes.AddMesh(Sphere, Scaled(new Vector3(0.11f, 0.44f, 0.28f), new Vector3(0.09f, 0.06f, 0.05f)));
-        Render(Part(world, head, "Eyes", Vector3.Zero), eyes, "NosEyes", NosEye);
+        var head = NosSkull(world, torso, new Vector3(0f, 1.88f, 0.12f));
 
         // Arms that hang past the knees, with hands of long fingers.
         var armL = Limb(world, torso, "ArmL", new Vector3(-0.62f, 1.68f, 0f), 2.45f, 0.12f, Flesh);
@@ -163,6 +150,26 @@ public static class HunterBodies
         f.AddBox(new Vector3(0.13f, -0.68f, 0.38f), new Vector3(0.06f, 0.3f, 0.06f));
         Render(claws, f, "SpiderFangs", Band);
         return new HunterBody(body, head, hand, claws);
+    }
+
+    /// <summary>NOS's head alone: the long skull, dark sockets and the red eyes, chin at the origin.</summary>
+    public static SceneObject NosSkull(World world, SceneObject parent, Vector3 localPosition)
+    {
+        var head = Part(world, parent, "Head", localPosition);
+        var h = new MeshBuilder();
+        h.AddMesh(Capsule, Scaled(new Vector3(0f, 0.15f, 0f), new Vector3(0.17f, 0.09f, 0.18f)));
+        h.AddMesh(Sphere, Scaled(new Vector3(0f, 0.42f, 0.02f), new Vector3(0.46f, 0.66f, 0.52f)));
+        h.AddBox(new Vector3(0f, 0.14f, 0.2f), new Vector3(0.28f, 0.16f, 0.22f));
+        Render(head, h, "NosSkull", Flesh);
+        var sockets = new MeshBuilder();
+        sockets.AddBox(new Vector3(0f, 0.44f, 0.24f), new Vector3(0.4f, 0.14f, 0.08f));
+        sockets.AddBox(new Vector3(0f, 0.2f, 0.31f), new Vector3(0.22f, 0.05f, 0.03f));
+        Render(Part(world, head, "Sockets", Vector3.Zero), sockets, "NosSockets", Sinew);
+        var eyes = new MeshBuilder();
+        eyes.AddMesh(Sphere, Scaled(new Vector3(-0.11f, 0.44f, 0.28f), new Vector3(0.09f, 0.06f, 0.05f)));
+        eyes.AddMesh(Sphere, Scaled(new Vector3(0.11f, 0.44f, 0.28f), new Vector3(0.09f, 0.06f, 0.05f)));
+        Render(Part(world, head, "Eyes", Vector3.Zero), eyes, "NosEyes", NosEye);
+        return head;
     }
 
     private static SceneObject Part(World world, SceneObject parent, string name, Vector3 localPosition)

@@ -19,7 +19,7 @@ public static class HunterSounds
     [
         "nos-walk", "nos-chase", "nos-breath-slow", "nos-breath-fast", "nos-hurt", "nos-see", "nos-scream",
         "spider-walk", "spider-chase", "spider-breath-slow", "spider-breath-fast", "spider-hurt", "spider-see", "spider-scream",
-        "stone", "sword-hit",
+        "stone", "sword-hit", "bats", "cage-break",
     ];
 
     /// <summary>The clip of <paramref name="kind"/> ("nos" or "spider") for <paramref name="role"/>, e.g. "walk".</summary>
@@ -55,6 +55,15 @@ public static class HunterSounds
             .Envelope(0.01f, 0.5f, 0.4f, 0.6f).Then(Silence(4f)).Normalized(0.8f),
         "sword-hit" => Mix(Noise(NoiseColor.White, 0.25f, 1f, 22).HighPass(1200), Sine(Sweep.Exp(160f, 80f), 0.25f, 0.7f))
             .Envelope(0.001f, 0.2f, 0f, 0f).Normalized(0.85f),
+
+        // The scares round the hunters: a burst of wings up the stairs, the cage door torn off its hinges.
+        "bats" => Mix(Noise(NoiseColor.Pink, 2f, 1f, 25).HighPass(700).LowPass(5000).Tremolo(19f, 0.9f), Noise(NoiseColor.White, 2f, 0.4f, 26).HighPass(3000).Tremolo(27f, 1f))
+            .Envelope(0.05f, 0.4f, 0.7f, 0.9f).Normalized(0.8f),
+        "cage-break" => Mix(
+                Square(Sweep.Exp(700f, 300f), 0.9f, 0.4f, 0.3f).Tremolo(31f, 0.8f),
+                Noise(NoiseColor.Brown, 1.2f, 1f, 27).LowPass(900),
+                Sine(Sweep.Exp(90f, 40f), 0.5f, 0.7f))
+            .Envelope(0.002f, 0.5f, 0.3f, 0.5f).Distort(2f).Echo(0.16f, 0.4f, 0.4f).Normalized(0.9f),
         _ => throw new ArgumentException($"No hunter sound \"{name}\"", nameof(name)),
     };
 
