@@ -20,6 +20,10 @@ public class AIfollow : WaypointHunter
     /// <summary>The hand whose collider is off while the creature flinches.</summary>
     public SceneObject monsterHand = null!;
 
+    private readonly ReusableRoutine _giveUp;
+
+    public AIfollow() => _giveUp = new ReusableRoutine(this, stopfollowPlayer);
+
     protected override float PatrolSpeed => 3.8f;
 
     protected override float ChaseSpeed => 7.6f;
@@ -39,55 +43,61 @@ public class AIfollow : WaypointHunter
     {
     }
 
-    /// <summary>Back on patrol after standing five seconds: slow breath, then a fresh destination.</summary>
+    /// <summary>Back on patrol after standing five seconds: slow breath, then a fresh destination.
+    /// One run per start (a give-up starts it).</summary>
     public virtual IEnumerator stopfollowPlayer()
     {
-        if (monsterIsFreezed)
+        while (true)
         {
-            yield break;
-        }
+            if (!monsterIsFreezed)
+            {
+                if (maniacSeePlayer)
+                {
+                    maniacSeePlayer = false;
+                    Breath.maniacBreathSlow();
+                }
 
-        if (maniacSeePlayer)
-        {
-            maniacSeePlayer = false;
-            Breath.maniacBreathSlow();
-        }
+                timerStop = false;
+                yield return Wait.Seconds(5f);
+                ResumePatrol();
+                FollowPlayer = false;
+            }
 
-        timerStop = false;
-        yield return Wait.Seconds(5f);
-        StartRoutine(randomNavAfterAttack());
-        FollowPlayer = false;
+            yield return Wait.NextStart;
+        }
     }
 
-    /// <summary>The claw: only a player within reach gets the 0.5 s wind-up.</summary>
+    /// <summary>The claw: only a player within reach gets the 0.5 s wind-up. One run per start.</summary>
     public override IEnumerator attackPlayer()
     {
-        if (monsterIsFreezed)
+        while (true)
         {
-            yield break;
-        }
+            if (!monsterIsFreezed)
+            {
+                FollowPlayer = false;
+                if (stopHittingPlayer)
+                {
+                    startHittingPlayer = false;
+                    FootstepSource.Stop();
+                    navComponent.Speed = 0f;
+                }
+                else if (!(distance < attackRange))
+                {
+                    navComponent.Speed = 0f;
+                }
+                else
+                {
+                    Body["attack"]!.Speed = 1.2f;
+                    Body.CrossFade("attack");
+                    yield return Wait.Seconds(0.5f);
+                    FootstepSource.Stop();
+                    startHittingPlayer = true;
+                    navComponent.Speed = 0f;
+                }
+            }
 
-        FollowPlayer = false;
-        if (stopHittingPlayer)
-        {
-            startHittingPlayer = false;
-            FootstepSource.Stop();
-            navComponent.Speed = 0f;
-            yield break;
+            yield return Wait.NextStart;
         }
-
-        if (!(distance < attackRange))
-        {
-            navComponent.Speed = 0f;
-            yield break;
-        }
-
-        Body["attack"]!.Speed = 1.2f;
-        Body.CrossFade("attack");
-        yield return Wait.Seconds(0.5f);
-        FootstepSource.Stop();
-        startHittingPlayer = true;
-        navComponent.Speed = 0f;
     }
 
     /// <summary>Draws 1 to 39: pairs for "Nav1" ... "Nav18", 37 or 39 for "Nav19"; 38 keeps the destination.</summary>
@@ -130,14 +140,14 @@ public class AIfollow : WaypointHunter
         {
             attackingPlayer = true;
             target = player;
-            StartRoutine(attackPlayer());
+            StartAttack();
             stopHittingPlayer = false;
         }
     }
 
     protected override void GiveUpChase()
     {
-        StartRoutine(stopfollowPlayer());
+        _giveUp.Start();
         stopFollow = true;
         Body.CrossFade("idle");
         FootstepSource.Stop();

@@ -35,7 +35,7 @@ public class AIfollow2 : WaypointHunter
         }
 
         timerStop = false;
-        StartRoutine(randomNavAfterAttack());
+        ResumePatrol();
         FollowPlayer = false;
         SetHuntingFlag(Health, false);
     }
@@ -82,7 +82,7 @@ public class AIfollow2 : WaypointHunter
         {
             attackingPlayer = true;
             target = player;
-            StartRoutine(attackPlayer());
+            StartAttack();
             stopHittingPlayer = false;
         }
     }

@@ -168,12 +168,21 @@ public abstract class WaypointHunter : Behaviour, IStateReporter
     public float seeOpenDoorTimer = 5f;
     public bool waypointWaitTime, DoorOpenVisible, DoorClosedVisible, stopAndAttackPlayer;
 
+    private readonly ReusableRoutine _attack;
+    private readonly ReusableRoutine _resume;
     private AnimationPlayer _body = null!;
     private SoundSource _footsteps = null!;
     private maniacBreath _breath = null!;
     private maniacScream _scream = null!;
     private teleportMonster _teleports = null!;
     private PlayerHealth _health = null!;
+
+    protected WaypointHunter()
+    {
+        // A swing is started on every frame of an attack, a return to patrol after every chase.
+        _attack = new ReusableRoutine(this, attackPlayer);
+        _resume = new ReusableRoutine(this, randomNavAfterAttack);
+    }
 
     /// <summary>Patrol speed of the agent.</summary>
     protected abstract float PatrolSpeed { get; }
@@ -493,7 +502,7 @@ public abstract class WaypointHunter : Behaviour, IStateReporter
         if (Stucktimer > 40f && !FollowPlayer)
         {
             Stucktimer = 0f;
-            StartRoutine(randomNavAfterAttack());
+            ResumePatrol();
         }
     }
 
@@ -557,32 +566,37 @@ public abstract class WaypointHunter : Behaviour, IStateReporter
     }
 
     /// <summary>The swing: a wind-up on the "attack" clip, then the agent stands for the strike,
-    /// whose moment in the clip calls <see cref="hittingPlayer"/>.</summary>
+    /// whose moment in the clip calls <see cref="hittingPlayer"/>. One run per start; the loop lets
+    /// a finished run's iterator serve the next start.</summary>
     public virtual IEnumerator attackPlayer()
     {
-        FollowPlayer = false;
-        if (!PlayerVisible)
+        while (true)
         {
-            startHittingPlayer = false;
-            stopHittingPlayer = true;
-            _footsteps.Stop();
-            yield break;
-        }
+            FollowPlayer = false;
+            if (!PlayerVisible)
+            {
+                startHittingPlayer = false;
+                stopHittingPlayer = true;
+                _footsteps.Stop();
+            }
+            else if (stopHittingPlayer)
+            {
+                startHittingPlayer = false;
+                _footsteps.Stop();
+                navComponent.Speed = 0f;
+            }
+            else
+            {
+                _body["attack"]!.Speed = 0.7f;
+                _body.CrossFade("attack");
+                yield return Wait.Seconds(0.9f);
+                _footsteps.Stop();
+                startHittingPlayer = true;
+                navComponent.Speed = 0f;
+            }
 
-        if (stopHittingPlayer)
-        {
-            startHittingPlayer = false;
-            _footsteps.Stop();
-            navComponent.Speed = 0f;
-            yield break;
+            yield return Wait.NextStart;
         }
-
-        _body["attack"]!.Speed = 0.7f;
-        _body.CrossFade("attack");
-        yield return Wait.Seconds(0.9f);
-        _footsteps.Stop();
-        startHittingPlayer = true;
-        navComponent.Speed = 0f;
     }
 
     /// <summary>The strike moment: a blow only if the player is still within reach.</summary>
@@ -594,22 +608,26 @@ public abstract class WaypointHunter : Behaviour, IStateReporter
         }
     }
 
-    /// <summary>Back to patrolling: a fresh destination at once, the patrol speed ten seconds later.</summary>
+    /// <summary>Back to patrolling: a fresh destination at once, the patrol speed ten seconds later.
+    /// One run per start, as <see cref="attackPlayer"/>.</summary>
     public virtual IEnumerator randomNavAfterAttack()
     {
-        if (FrozenHalts && monsterIsFreezed)
+        while (true)
         {
-            yield break;
-        }
+            if (!(FrozenHalts && monsterIsFreezed))
+            {
+                FollowPlayer = false;
+                stopFollow = true;
+                AfterChaseDraw();
+                yield return Wait.Seconds(10f);
+                navComponent.Speed = PatrolSpeed;
+                GaitRefresh();
+                attackingPlayer = false;
+                Stucktimer = 0f;
+            }
 
-        FollowPlayer = false;
-        stopFollow = true;
-        AfterChaseDraw();
-        yield return Wait.Seconds(10f);
-        navComponent.Speed = PatrolSpeed;
-        GaitRefresh();
-        attackingPlayer = false;
-        Stucktimer = 0f;
+            yield return Wait.NextStart;
+        }
     }
 
     /// <summary>The patrol step: ten seconds near a waypoint, then one of the first seven.</summary>
@@ -697,12 +715,11 @@ public abstract class WaypointHunter : Behaviour, IStateReporter
         }
     }
 
-    /// <summary>Starts a swing (frame step point 9).</summary>
-    protected void BeginAttack()
-    {
-        attackingPlayer = true;
-        StartRoutine(attackPlayer());
-    }
+    /// <summary>Starts a run of <see cref="attackPlayer"/>.</summary>
+    protected void StartAttack() => _attack.Start();
+
+    /// <summary>Starts a run of <see cref="randomNavAfterAttack"/>.</summary>
+    protected void ResumePatrol() => _resume.Start();
 
     private void ReactToHiddenPlayer()
     {
@@ -717,7 +734,8 @@ public abstract class WaypointHunter : Behaviour, IStateReporter
             if (distance < attackRange)
             {
                 stopHittingPlayer = false;
-                BeginAttack();
+                attackingPlayer = true;
+                StartAttack();
             }
             else if (seeLockerDoor)
             {
