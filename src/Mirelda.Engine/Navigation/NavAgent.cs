@@ -40,6 +40,11 @@ public sealed class NavAgent : Component
     /// <summary>It stops this far (along the path) from the destination.</summary>
     public float StoppingDistance { get; set; }
 
+    /// <summary>Whether it slows down ahead so as to come to rest at <see cref="StoppingDistance"/>
+    /// (the default); without, it keeps its speed until it is that near and then brakes, running
+    /// on by its braking distance.</summary>
+    public bool AutoBraking { get; set; } = true;
+
     /// <summary>Whether the agent turns its object toward where it walks.</summary>
     public bool UpdateRotation { get; set; } = true;
 
@@ -290,7 +295,7 @@ public sealed class NavAgent : Component
         }
 
         // Brake so as to come to rest at the stopping distance.
-        var brake = MathF.Sqrt(2f * MathF.Max(0.01f, Acceleration) * MathF.Max(0f, remaining - StoppingDistance));
+        var brake = AutoBraking ? MathF.Sqrt(2f * MathF.Max(0.01f, Acceleration) * MathF.Max(0f, remaining - StoppingDistance)) : float.MaxValue;
         var speed = MathF.Min(MathF.Max(0f, Speed), brake);
         return flat / length * speed;
     }

@@ -87,6 +87,20 @@ public class NavigationTests
         Assert.Equal(0f, agent.Transform.Position.Y, 2);
     }
 
+    [Theory]
+    [InlineData(true, 4.3f, 4.7f)]
+    [InlineData(false, 1.5f, 2.1f)]
+    public void Without_auto_braking_an_agent_runs_on_into_its_stopping_distance_by_its_braking_distance(bool autoBraking, float nearest, float farthest)
+    {
+        var world = TestWorlds.WithScene(w => w.Slab(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40)));
+        var agent = world.Agent(new Vector3(0, 0, -15));
+        (agent.Speed, agent.Acceleration, agent.StoppingDistance, agent.AutoBraking) = (8f, 12f, 4.5f, autoBraking);
+        agent.SetDestination(new Vector3(0, 0, 10));
+        world.RunSeconds(8f);
+        Assert.InRange(Vector3.Distance(agent.Transform.Position, new Vector3(0, 0, 10)), nearest, farthest);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
     [Fact]
     public void Stairs_of_single_steps_join_the_storeys_and_keep_agents_off_their_open_sides()
     {

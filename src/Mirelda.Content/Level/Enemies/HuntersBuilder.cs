@@ -73,6 +73,10 @@ public static class HuntersBuilder
         agent.Height = NavigationSetup.AgentHeight;
         agent.AngularSpeed = 300f;
         agent.Acceleration = 12f;
+
+        // A chasing monster keeps its speed into its 4.5 m stopping distance and runs on as it
+        // brakes, so that it closes to within its 4 m reach of a player who stands his ground.
+        agent.AutoBraking = false;
         var footsteps = Spatial(root.AddComponent<SoundSource>());
         footsteps.Loop = true;
         var hunt = root.AddComponent<T>();
