@@ -7,27 +7,35 @@ using Mirelda.Engine.Physics;
 using Mirelda.Game.Common;
 using Mirelda.Game.Enemies;
 using Mirelda.Game.Player;
+using Mirelda.Game.Tests.Player;
 using Mirelda.TestKit;
 
 namespace Mirelda.Game.Tests.Enemies;
 
 /// <summary>
-/// One hunting monster on a 120 m floor: "NOS", "Spider1" or "Spider2" with its agent, footstep
+/// One hunting monster on a 120 m floor beside the player with his health wired as the level wires
+/// it (<see cref="HealthRig"/>: 100 points, 25 a blow): "NOS", "Spider1" or "Spider2" with its agent, footstep
 /// source, body and head players (the five body clips, the attack clip's strike calling the hunt's
 /// <c>hittingPlayer</c>), eye ray and door ray 1 m ahead at head height, smashing hand, breath and
 /// scream, and the game controller's teleporter. The monster starts at the origin facing +Z; the
-/// player (a 1 x 3 x 1 box tagged "Player" with its health, 100 points, 25 a blow) stands 30 m
-/// north; the waypoints "Nav1" ... "Nav19" stand in a row 40 m south, 2 m apart (Nav n at x = 2n).
+/// player is put 30 m north; the waypoints "Nav1" ... "Nav19" stand in a row 40 m south, 2 m apart
+/// (Nav n at x = 2n).
 /// </summary>
 internal sealed class HunterRig
 {
     public const float StrikeTime = 0.4f;
 
-    public HunterRig(string monster, Action<HunterRig, World>? extra = null, int seed = 1)
+    public HunterRig(string monster, Action<HunterRig, World>? extra = null)
     {
         Kind = monster;
-        World = TestWorlds.WithScene(w => Build(w, extra), seed);
+        Hurt = new HealthRig();
+        World = Hurt.World;
+        World.Build(w => Build(w, extra));
+        World.Navigation.Bake();
+        PlayerAt = new Vector3(0f, 0f, 30f);
     }
+
+    public HealthRig Hurt { get; }
 
     public string Kind { get; }
 
@@ -61,10 +69,10 @@ internal sealed class HunterRig
 
     public SoundClip Chasing { get; } = Tone("follow");
 
+    /// <summary>Puts the player's feet at a point (his object's origin is the middle of his 2 m capsule).</summary>
     public Vector3 PlayerAt
     {
-        get => Player.Transform.Position;
-        set => Player.Transform.Position = value;
+        set => Player.Transform.Position = value + new Vector3(0f, 1.02f, 0f);
     }
 
     public void Step(int frames = 1) => World.RunFrames(frames);
@@ -113,23 +121,15 @@ internal sealed class HunterRig
         slab.Size = new Vector3(120f, 1f, 120f);
         slab.NavRole = NavRole.Walkable;
 
-        Player = w.CreateObject("Player");
-        Player.Tag = GameTags.Player;
-        Player.Transform.Position = new Vector3(0f, 0f, 30f);
-        var body = Player.AddComponent<BoxCollider>();
-        body.Center = new Vector3(0f, 1.5f, 0f);
-        body.Size = new Vector3(1f, 3f, 1f);
-        body.NavRole = NavRole.Ignored;
-        Health = Player.AddComponent<PlayerHealth>();
-        Health.NosDamage = 25f;
-        Health.spidersDamage = 25f;
+        Player = Hurt.Walk.Player;
+        Health = Hurt.Health;
 
         for (var n = 1; n <= 19; n++)
         {
             w.CreateObject($"Nav{n}").Transform.Position = new Vector3(2f * n, 0f, -40f);
         }
 
-        var controller = w.CreateObject("GameController");
+        var controller = Hurt.Walk.GameController;
         Teleports = controller.AddComponent<teleportMonster>();
         TeleportPoint = w.CreateObject("TeleportPoint");
         TeleportPoint.Transform.Position = new Vector3(-30f, 0f, -20f);

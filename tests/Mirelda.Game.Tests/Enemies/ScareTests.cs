@@ -83,19 +83,19 @@ public class ScareTests
     [Theory]
     [InlineData(100f)]
     [InlineData(3f)]
-    public void The_deadly_head_kills_at_any_health_on_every_entry(float health)
+    public void The_deadly_head_kills_at_any_health_and_stays_for_the_next_entry(float health)
     {
         var rig = new HunterRig("NOS", (r, w) => Volume(w, "MomHead").AddComponent<momHeadTrigger>().player = r.Player);
         rig.Step();
-        for (var entry = 0; entry < 2; entry++)
-        {
-            rig.Health.health = health;
-            rig.PlayerAt = Inside;
-            rig.Step(2);
-            Assert.Equal(0f, rig.Health.health);
-            rig.PlayerAt = new Vector3(0f, 0f, 30f);
-            rig.Step(2);
-        }
+        rig.Health.health = health;
+        rig.PlayerAt = Inside;
+        rig.Step(2);
+        Assert.Equal(0f, rig.Health.health);
+        Assert.True(rig.Health.deadPlayer);
+        rig.PlayerAt = new Vector3(0f, 0f, 30f);
+        rig.Step(2);
+        var head = rig.World.Objects.FindAll("MomHead")[0];
+        Assert.True(head.ActiveSelf && !head.IsDestroyed && head.GetComponent<momHeadTrigger>()!.Enabled);
     }
 
     [Fact]
