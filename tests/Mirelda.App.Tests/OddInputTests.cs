@@ -69,7 +69,7 @@ public sealed class OddInputTests : IDisposable
         var (exit, output, _) = Run("--headless", "--frames", "2", "--settings", "/dev/zero");
 
         Assert.Equal(0, exit);
-        Assert.Contains("[warning] Settings file '/dev/zero' could not be read (it is larger than 4 MB); it is not a plain file, so it is left as it is", output);
+        Assert.Contains("[warning] Settings file '/dev/zero' is not a plain file, so it is neither read nor written; play goes on with no stored settings.", output);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ namespace Mirelda.Engine.Storage;
 /// kept and written back. Saving goes through <see cref="AtomicFile"/>, so a crash leaves either
 /// the old file or the new one, whole, with its permissions, and only happens when something
 /// changed. Temporary files that a crashed save left behind are removed when the store opens.
+/// A device or a pipe given as the file is left alone: the store then lives in memory.
 /// </summary>
 public sealed class Settings
 {
@@ -43,10 +44,19 @@ public sealed class Settings
 
     public static Settings InMemory(Log log) => new(null, log);
 
-    /// <summary>Opens the store at <paramref name="path"/>, reading what is there.</summary>
+    /// <summary>Opens the store at <paramref name="path"/>, reading what is there. A path that is not a
+    /// plain file (a device, a pipe, a folder) is neither read nor written, since reading a pipe can
+    /// wait for ever and replacing a device takes it from everyone: the store then lives in memory.</summary>
     public static Settings Open(string path, Log log)
     {
-        var settings = new Settings(System.IO.Path.GetFullPath(path), log);
+        var full = System.IO.Path.GetFullPath(path);
+        if (FileKinds.Of(full) is FileKind.Other or FileKind.Folder)
+        {
+            log.Warning($"Settings file {LogText.Quote(full, 200)} is not a plain file, so it is neither read nor written; play goes on with no stored settings.");
+            return InMemory(log);
+        }
+
+        var settings = new Settings(full, log);
         AtomicFile.RemoveStaleTemporaries(settings.Path!);
         settings.Load();
         return settings;
@@ -159,8 +169,7 @@ public sealed class Settings
 
     private void Load()
     {
-        var kind = FileKinds.Of(Path!);
-        if (kind == FileKind.Missing)
+        if (FileKinds.Of(Path!) == FileKind.Missing)
         {
             return;
         }
@@ -172,12 +181,12 @@ public sealed class Settings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside(kind, $"could not be read ({e.Message})");
+            SetAside($"could not be read ({e.Message})");
             return;
         }
         catch (JsonException e)
         {
-            SetAside(kind, $"is not valid JSON ({LogText.Cut(e.Message, 200)})");
+            SetAside($"is not valid JSON ({LogText.Cut(e.Message, 200)})");
             return;
         }
 
@@ -185,7 +194,7 @@ public sealed class Settings
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                SetAside(kind, "does not hold a JSON object");
+                SetAside("does not hold a JSON object");
                 return;
             }
 
@@ -197,7 +206,7 @@ public sealed class Settings
                     _ints.Clear();
                     _strings.Clear();
                     _other.Clear();
-                    SetAside(kind, $"gives the setting {LogText.Quote(property.Name)} twice");
+                    SetAside($"gives the setting {LogText.Quote(property.Name)} twice");
                     return;
                 }
 
@@ -223,16 +232,9 @@ public sealed class Settings
         }
     }
 
-    private void SetAside(FileKind kind, string why)
+    private void SetAside(string why)
     {
         var shown = LogText.Quote(Path, 200);
-        if (kind != FileKind.Regular)
-        {
-            // A device or a pipe is never moved: that would take it away from everyone else.
-            _log.Warning($"Settings file {shown} {why}; it is not a plain file, so it is left as it is, and play goes on with no stored settings.");
-            return;
-        }
-
         var aside = Path + ".bad";
         for (var n = 1; File.Exists(aside); n++)
         {

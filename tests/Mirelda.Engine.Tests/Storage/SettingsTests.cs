@@ -213,20 +213,46 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(1, Settings.Open(path, new Log()).GetInt("GDPRoption"));
     }
 
-    [Fact]
-    public void ADeviceIsWrittenToAndNeverMovedOrReplaced()
+    // Devices through a link, so that nothing but the link could be harmed if this ever went wrong.
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("/dev/zero")]
+    [InlineData("a pipe")]
+    [InlineData("a folder")]
+    public void APathThatIsNotAPlainFileIsNeitherReadNorReplaced(string target)
     {
-        // Through a link, so that nothing but the link could be harmed if this ever went wrong.
-        System.IO.File.CreateSymbolicLink(File(), "/dev/null");
+        switch (target)
+        {
+            case "a pipe":
+                target = File("pipe");
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", target))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "a folder":
+                target = File("folder");
+                Directory.CreateDirectory(target);
+                break;
+        }
+
+        System.IO.File.CreateSymbolicLink(File(), target);
         var log = new Log();
-        var settings = Settings.Open(File(), log);
+
+        // Reading a pipe with no writer would wait for ever: the store must not even try.
+        var opening = Task.Run(() => Settings.Open(File(), log));
+        Assert.True(opening.Wait(TimeSpan.FromMinutes(1)), "opening the store waited on the path");
+        var settings = opening.Result;
         Assert.Empty(settings.Keys);
-        Assert.True(log.ContainsFragment("it is not a plain file, so it is left as it is"));
+        Assert.Equal(1, log.WarningCount);
+        Assert.True(log.ContainsFragment("is not a plain file, so it is neither read nor written"));
 
         settings.SetInt("GDPRoption", 1);
         Assert.True(settings.Save());
-        Assert.Equal("/dev/null", new FileInfo(File()).LinkTarget);
-        Assert.Equal([File()], Directory.GetFiles(_folder));
+        Assert.Equal(target, new FileInfo(File()).LinkTarget);
+        Assert.Empty(Directory.GetFiles(_folder, "*.bad*"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
     }
 
     [Fact]
