@@ -10,6 +10,7 @@ public static class FigureSets
             ["frame"] = FrameFigures.Run,
             ["paths"] = PathFigures.Run,
             ["physics"] = PhysicsFigures.Run,
+            ["scaling"] = ScalingFigures.Run,
             ["soak"] = SoakFigures.Run,
             ["views"] = ViewFigures.Run,
         };

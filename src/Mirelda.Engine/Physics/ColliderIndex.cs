@@ -173,8 +173,14 @@ internal sealed class ColliderIndex
     /// <summary>Adds to <paramref name="into"/> every live collider whose bounds touch min..max, each once.</summary>
     public void Query(Vector3 min, Vector3 max, List<Collider> into)
     {
-        var stamp = NextStamp();
         AddOverlapping(_dynamic, min, max, into);
+        QueryFiled(min, max, into);
+    }
+
+    /// <summary>As <see cref="Query"/>, leaving out the moving colliders (<see cref="Dynamic"/>).</summary>
+    public void QueryFiled(Vector3 min, Vector3 max, List<Collider> into)
+    {
+        var stamp = NextStamp();
         AddOverlapping(_overflow, min, max, into);
         AddOverlapping(_pending, min, max, into);
         if (_grid.IsEmpty)

@@ -12,7 +12,7 @@ public sealed class Collision
 {
     public Collision(Collider collider) => Collider = collider;
 
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
 
     public SceneObject SceneObject => Collider.SceneObject;
 
@@ -30,4 +30,13 @@ public sealed class Collision
     public Vector3 Normal { get; internal set; }
 
     public Vector3 RelativeVelocity { get; internal set; }
+
+    /// <summary>Makes a retired instance report on <paramref name="collider"/>, for a new contact.</summary>
+    internal void Reuse(Collider collider)
+    {
+        Collider = collider;
+        Point = default;
+        Normal = default;
+        RelativeVelocity = default;
+    }
 }

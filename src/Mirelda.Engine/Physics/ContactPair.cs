@@ -35,14 +35,16 @@ internal sealed class ContactPair
 
     public Collision? ForB { get; }
 
-    /// <summary>A trigger pair not yet in use: <see cref="Reuse"/> gives it its colliders.</summary>
-    public static ContactPair Spare() => new(null!, null!, isTrigger: true) { Alive = false };
+    /// <summary>A pair not yet in use: <see cref="Reuse"/> gives it its colliders.</summary>
+    public static ContactPair Spare(bool isTrigger = true) => new(null!, null!, isTrigger) { Alive = false };
 
-    /// <summary>Makes a retired trigger pair the new pair of <paramref name="a"/> and <paramref name="b"/>.</summary>
+    /// <summary>Makes a retired pair the new pair of <paramref name="a"/> and <paramref name="b"/>.</summary>
     public ContactPair Reuse(Collider a, Collider b)
     {
         A = a;
         B = b;
+        ForA?.Reuse(b);
+        ForB?.Reuse(a);
         SeenStep = 0;
         Fresh = true;
         Alive = true;

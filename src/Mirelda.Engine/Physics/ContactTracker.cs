@@ -7,8 +7,9 @@ namespace Mirelda.Engine.Physics;
 /// marked each step; at the end of the step new pairs enter, old ones stay, and pairs no longer
 /// touching leave. A pair whose collider stops being live is dropped without a leave event.
 /// Events are queued first and delivered after, so a handler that switches things off cannot
-/// disturb the bookkeeping of the same step. Trigger pairs that end are kept and reused once no
-/// queued event can name them any more, so walking in and out of trigger volumes allocates nothing.
+/// disturb the bookkeeping of the same step. Pairs that end are kept and reused once no queued
+/// event can name them any more, so walking in and out of trigger volumes and bodies knocking
+/// together allocate nothing.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -18,6 +19,7 @@ internal sealed class ContactTracker
     private readonly List<ContactEvent> _events = new(32);
     private readonly List<ContactPair> _retired = new(32);
     private readonly Stack<ContactPair> _spareTriggerPairs = new(32);
+    private readonly Stack<ContactPair> _spareCollisionPairs = new(32);
 
     public ContactTracker(World world)
     {
@@ -47,7 +49,8 @@ internal sealed class ContactTracker
                 pair.Alive = false;
             }
 
-            pair = isTrigger && _spareTriggerPairs.Count > 0 ? _spareTriggerPairs.Pop().Reuse(a, b) : new ContactPair(a, b, isTrigger);
+            var spares = isTrigger ? _spareTriggerPairs : _spareCollisionPairs;
+            pair = spares.Count > 0 ? spares.Pop().Reuse(a, b) : new ContactPair(a, b, isTrigger);
             _pairs[key] = pair;
         }
 
@@ -129,13 +132,10 @@ internal sealed class ContactTracker
 
         _events.Clear();
 
-        // No event names a retired pair now: trigger pairs may be handed out again.
+        // No event names a retired pair now: it may be handed out again.
         foreach (var pair in _retired)
         {
-            if (pair.IsTrigger)
-            {
-                _spareTriggerPairs.Push(pair);
-            }
+            (pair.IsTrigger ? _spareTriggerPairs : _spareCollisionPairs).Push(pair);
         }
 
         _retired.Clear();

@@ -19,6 +19,8 @@ public sealed class PhysicsWorld
     private readonly World _world;
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _scratch = [];
+    private readonly MovingGrid _moving = new();
+    private readonly List<int> _near = [];
     private long _syncedFrame = -1;
     private int _syncedStep = -1;
 
@@ -240,15 +242,31 @@ public sealed class PhysicsWorld
         return false;
     }
 
+    // Each moving collider against what lies near it: the other moving ones from the moving grid
+    // (each pair once, from the one with the smaller id), then the filed ones. Candidates come in the
+    // order of the moving list and then of the index, so events come in the same order however
+    // many colliders move.
     private void FindTriggerOverlaps()
     {
         var dynamic = Index.Dynamic;
+        _moving.Fill(dynamic);
         for (var i = 0; i < dynamic.Count; i++)
         {
             var m = dynamic[i];
             ref readonly var shape = ref m.CurrentShape;
             _scratch.Clear();
-            Index.Query(shape.Min, shape.Max, _scratch);
+            _near.Clear();
+            _moving.Near(shape.Min, shape.Max, _near);
+            for (var k = 0; k < _near.Count; k++)
+            {
+                var c = dynamic[_near[k]];
+                if (c.CurrentShape.BoundsOverlap(shape.Min, shape.Max))
+                {
+                    _scratch.Add(c);
+                }
+            }
+
+            Index.QueryFiled(shape.Min, shape.Max, _scratch);
             for (var j = 0; j < _scratch.Count; j++)
             {
                 var c = _scratch[j];
