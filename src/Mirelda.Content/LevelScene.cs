@@ -12,7 +12,8 @@ namespace Mirelda.Content;
 /// Builds the level scene: the manor from its plans, its grounds, light and fog, then the stages in
 /// the order they hand things on through the <see cref="LevelContext"/>: the player rig at
 /// "PlayerSpawn", the screen canvas and the map screen, the game controller, the hunters, the
-/// start-up, the player's controls and his health, and the scares along his way.
+/// start-up, the player's controls and his health, the scares along his way, the way back to
+/// the menu and the pause panels.
 /// </summary>
 public static class LevelScene
 {
@@ -41,6 +42,8 @@ public static class LevelScene
         PlayerStage.Build(level);
         HealthStage.Build(level);
         ScaresBuilder.Build(level);
+        ReturnToMenu.Build(level);
+        PauseMenu.Build(level);
     }
 
     private static void BuildHouse(World world, HousePlans house)

@@ -132,6 +132,7 @@ public sealed class LevelContext(World world, HousePlans house)
     private readonly Slot<blackScreenStart> _opening = new("opening", "the start-up stage");
     private readonly Slot<StartUpMusic> _music = new("music and ambience", "the start-up stage");
     private readonly Slot<EndTrigger> _director = new("director", "the player stage");
+    private readonly Slot<PlayAds> _playAds = new("way back to the menu", "the return-to-menu stage");
 
     /// <summary>The object that carries the level's bookkeeping ("GameController": floors, items, the ending).</summary>
     public SceneObject GameController { get => _gameController.Value; set => _gameController.Value = value; }
@@ -147,6 +148,8 @@ public sealed class LevelContext(World world, HousePlans house)
 
     /// <summary>The director of the opening and the end game, on the game controller.</summary>
     public EndTrigger Director { get => _director.Value; set => _director.Value = value; }
+    /// <summary>The one way back to the menu (through an advert), on the game controller.</summary>
+    public PlayAds PlayAds { get => _playAds.Value; set => _playAds.Value = value; }
 
     /// <summary>
     /// The house's trigger place or item place of that name (made from the plans' markers), active

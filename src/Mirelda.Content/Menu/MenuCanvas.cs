@@ -27,7 +27,13 @@ public static class MenuCanvas
         click.knappLjud = MenuSounds.Click;
         sound.AddComponent<backToMenu>();
 
-        world.CreateObject("StartTheApp").AddComponent<StartTheApp>();
+        // The adverts' side of the menu: the agent starts here, and time and sound are whole again
+        // after an advert on the way back.
+        var adverts = world.CreateObject("StartTheApp");
+        adverts.AddComponent<StartTheApp>();
+        adverts.AddComponent<ShowAds>();
+        adverts.AddComponent<LoadVideos>();
+        adverts.AddComponent<PlayVideoAds>();
 
         // The night outside the manor, far off.
         Level.Sounds.LoopingSound.Create(world, null, "MenuWind", Level.Sounds.LevelSounds.NightWind, 0.35f, playOnStart: true);

@@ -8,8 +8,10 @@ namespace Mirelda.Engine.UI;
 /// clicked when that pointer lifts over it again; sliding off before lifting cancels the click. A
 /// click calls <see cref="OnClick"/>'s bound actions (skipping those of behaviours that receive no
 /// events). While held down with the pointer over it, its target graphic is drawn with
-/// <see cref="PressedTint"/>; while not interactable, with <see cref="DisabledTint"/>, and it neither
-/// presses nor clicks (but still catches the pointer, as a greyed-out button does).
+/// <see cref="PressedTint"/>; while the free mouse pointer rests on it, with
+/// <see cref="HighlightedTint"/>, so a desktop player sees which button a click would press; while
+/// not interactable, with <see cref="DisabledTint"/>, and it neither presses nor clicks (but still
+/// catches the pointer, as a greyed-out button does).
 /// </summary>
 public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -32,13 +34,18 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
 
     public Vector4 PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
 
+    public Vector4 HighlightedTint { get; set; } = new(1.3f, 1.3f, 1.3f, 1f);
+
     public Vector4 DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Held down by a pointer that is over it now.</summary>
     public bool IsPressed => Interactable && IsActiveAndEnabled && World.Ui.IsHeldDownInside(SceneObject);
 
+    /// <summary>The free mouse pointer rests on it (and no finger is down), as of the last drawn frame.</summary>
+    public bool IsHighlighted => Interactable && IsActiveAndEnabled && World.Ui.IsHovered(SceneObject);
+
     /// <summary>The tint its target graphic is drawn with now.</summary>
-    public Vector4 CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+    public Vector4 CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHighlighted ? HighlightedTint : NormalTint;
 
     /// <summary>Taking the pointer-down is what makes the button the press target (so a panel
     /// behind it does not get the press); the pressed look itself is read from the UI's pointers.</summary>

@@ -30,6 +30,7 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> _draw = [];
     private readonly List<UiGraphic> _fades = [];
     private readonly List<PointerSlot> _pointers = [];
+    private SceneObject? _hovered;
     private int _tintStamp;
     private bool _layoutStale = true;
     private int _laidOutWidth;
@@ -77,6 +78,7 @@ public sealed class UiSystem
         EnsureLayout();
         _draw.Clear();
         _tintStamp++;
+        _hovered = FindHovered();
         foreach (var entry in _entries)
         {
             // A button tints its target before anything on its object is drawn; targets sit on the
@@ -141,6 +143,22 @@ public sealed class UiSystem
         }
 
         return false;
+    }
+
+    /// <summary>Whether the free mouse pointer rests on <paramref name="obj"/> (as of the last draw list).</summary>
+    internal bool IsHovered(SceneObject obj) => _hovered == obj;
+
+    /// <summary>The click target under the mouse pointer, when the pointer is free and no finger is down
+    /// (a held finger shows the pressed look instead).</summary>
+    private SceneObject? FindHovered()
+    {
+        var input = _world.Input;
+        if (input.PointerCaptured || input.TouchCount > 0 || AnyPointerInUse())
+        {
+            return null;
+        }
+
+        return FindHandler(HitTest(input.MousePosition), PointerEventKind.Click);
     }
 
     /// <summary>Delivers this frame's touches to widgets and behaviours as pointer events.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Mirelda.Engine.Core;
 
 namespace Mirelda.Game.Menu;
@@ -8,7 +9,7 @@ namespace Mirelda.Game.Menu;
 /// which its start-up fills; a holder left over from an earlier level is removed when the new one
 /// starts, so that holders do not pile up over many games.
 /// </summary>
-public class saveSensitivityData : Behaviour
+public class saveSensitivityData : Behaviour, IStateReporter
 {
     public const string SensitivityKey = "SensSlideData";
 
@@ -30,6 +31,13 @@ public class saveSensitivityData : Behaviour
 
     /// <summary>Stores the sensitivity, truncated toward zero (no flush: the store is written at exit).</summary>
     public virtual void SaveData() => Settings.SetInt(SensitivityKey, Truncate(sliderValue));
+
+    /// <summary>The sensitivity in use and the one stored for the next run (0: none stored yet).</summary>
+    public virtual void WriteState(Utf8JsonWriter writer)
+    {
+        writer.WriteNumber("sliderValue", sliderValue);
+        writer.WriteNumber("stored", Settings.GetInt(SensitivityKey));
+    }
 
     /// <summary>Truncation toward zero that stays defined for values no integer can hold.</summary>
     public static int Truncate(float value)

@@ -65,6 +65,43 @@ public class UiButtonTests
     }
 
     [Fact]
+    public void The_free_mouse_pointer_highlights_the_button_it_rests_on_and_a_held_finger_shows_the_press_instead()
+    {
+        var ui = new UiScene();
+        var below = ui.Button("Below", 0, 0);
+        var above = ui.Button("Above", 0, 0, width: 100);
+        var other = ui.Button("Other", 300, 0);
+        foreach (var b in new[] { below, above, other })
+        {
+            b.TargetGraphic!.Color = Vector4.One;
+        }
+
+        // Over the covered part only the top button lights; over a label of a button, the button.
+        ui.Input.MousePosition = Inside;
+        ui.Step();
+        Assert.Equal(above.HighlightedTint, DrawnColourOf(ui, above.TargetGraphic!));
+        Assert.Equal(Vector4.One, DrawnColourOf(ui, below.TargetGraphic!));
+        Assert.Equal(Vector4.One, DrawnColourOf(ui, other.TargetGraphic!));
+
+        ui.Input.MousePosition = Inside + new Vector2(80, 0);
+        ui.Step();
+        Assert.Equal(below.HighlightedTint, DrawnColourOf(ui, below.TargetGraphic!));
+        Assert.Equal(Vector4.One, DrawnColourOf(ui, above.TargetGraphic!));
+
+        ui.Input.Hold(0, Inside);
+        ui.Step();
+        Assert.Equal(above.PressedTint, DrawnColourOf(ui, above.TargetGraphic!));
+        Assert.Equal(Vector4.One, DrawnColourOf(ui, below.TargetGraphic!));
+        ui.Input.Release(0);
+        ui.Step(2);
+
+        ui.Input.MousePosition = Outside;
+        ui.Step();
+        Assert.Equal(Vector4.One, DrawnColourOf(ui, above.TargetGraphic!));
+        Assert.Equal(Vector4.One, DrawnColourOf(ui, below.TargetGraphic!));
+    }
+
+    [Fact]
     public void A_bound_action_of_a_disabled_or_inactive_behaviour_is_not_called()
     {
         var ui = new UiScene();

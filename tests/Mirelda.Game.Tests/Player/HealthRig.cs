@@ -167,7 +167,9 @@ internal sealed class HealthRig
         var stick = Walk.Stick.SceneObject;
 
         var gameController = Walk.GameController;
-        gameController.AddComponent<PlayAds>();
+        var adCover = w.CreateObject("AdBlackScreen", canvas);
+        adCover.SetActive(false);
+        gameController.AddComponent<PlayAds>().blackScreen = adCover;
         Director = gameController.GetComponent<EndTrigger>()!;
         Director.gameController = gameController;
         Director.player = player;

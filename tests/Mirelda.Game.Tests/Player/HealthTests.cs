@@ -239,9 +239,10 @@ public class HealthTests
         health.playerHit();
         Assert.Equal(0f, health.health);
 
-        // The way to the menu sets normal speed again, whatever it was: 8.8 s after game over.
+        // The way to the menu starts 8.8 s after game over, waits 2 s of game time for an advert
+        // (none comes here) and sets normal speed again, whatever it was.
         rig.World.Time.TimeScale = 0.5f;
-        rig.World.RunSeconds(2f * 8f);
+        rig.World.RunSeconds(2f * (8f + 2f));
         Assert.NotEqual("Menu", rig.World.CurrentSceneName);
         rig.World.RunSeconds(2f * 0.3f);
         Assert.Equal("Menu", rig.World.CurrentSceneName);

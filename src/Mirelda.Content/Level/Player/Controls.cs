@@ -21,11 +21,12 @@ public sealed class Controls
     /// <summary>The look area starts at this fraction of the screen's width.</summary>
     public const float LookAreaLeft = 0.33f;
 
-    private Controls(SceneObject lookArea, LookPad lookPad, SceneObject joystickParent, NewJoystickScript joystick, SceneObject centreDot)
+    private Controls(SceneObject lookArea, LookPad lookPad, SceneObject joystickParent, SceneObject joystickRing, NewJoystickScript joystick, SceneObject centreDot)
     {
         LookArea = lookArea;
         LookPad = lookPad;
         JoystickParent = joystickParent;
+        JoystickRing = joystickRing;
         Joystick = joystick;
         CentreDot = centreDot;
     }
@@ -35,6 +36,9 @@ public sealed class Controls
     public LookPad LookPad { get; }
 
     public SceneObject JoystickParent { get; }
+
+    /// <summary>The ring around the stick that marks a full push.</summary>
+    public SceneObject JoystickRing { get; }
 
     public NewJoystickScript Joystick { get; }
 
@@ -92,6 +96,6 @@ public sealed class Controls
         desktop.joystick = joystick;
         desktop.lookPad = lookPad;
         desktop.centreDot = centreDot;
-        return new Controls(lookArea, lookPad, joystickParent, joystick, centreDot);
+        return new Controls(lookArea, lookPad, joystickParent, ring, joystick, centreDot);
     }
 }

@@ -49,8 +49,6 @@ public static class HealthStage
         var lookAt = world.CreateObject(PlayerHealth.LookAtName, ghost);
         lookAt.Transform.LocalPosition = new Vector3(0f, FaceHeight, 0f);
 
-        gameController.AddComponent<PlayAds>();
-
         health.player = player;
         health.playerHead = head;
         health.animationHolder = body;
