@@ -27,12 +27,12 @@ public static class PauseMenu
     {
         // What the earlier stages made, taken first so that a missing one fails before anything is built.
         var world = level.World;
+        var gameController = level.PlayAds.SceneObject;
         var panels = level.PanelsLayer;
         var (optionButton, mapButton) = (level.OptionButton, level.MapButton);
         var controls = level.Controls;
         var holder = level.Sensitivity.SceneObject;
         var audioStop = level.Music.AudioStop.SceneObject;
-        var gameController = level.PlayAds.SceneObject;
         var (joystick, ring) = (controls.JoystickParent, controls.JoystickRing);
 
         var options = Panel(world, panels, "OptionMenu", new Vector2(660f, 460f), "Paused", out var optionsCard);
@@ -78,12 +78,13 @@ public static class PauseMenu
         var quitNo = MenuUi.Button(world, "QuitNoButton", quitCard, MenuUi.Bottom, new Vector2(130f, 44f), new Vector2(220f, 62f), "No", quiet: true);
         var backToPlay = quitNo.SceneObject.AddComponent<ResumeGame>();
         Resumes(backToPlay, holder, quit, optionButton, joystick, mapButton);
-        quitNo.OnClick.AddListener(backToPlay.clickNo);
-        quitNo.OnClick.AddListener(level.Music.AudioStop.startSounds);
 
-        // The back key also hides the stick's ring and may have been pressed over the question.
+        // The back key also hid the stick's ring and may have been pressed over the question. The
+        // resume comes last: it hides the panel, and with it this button's own behaviour.
         quitNo.OnClick.AddListener(() => ring.SetActive(true), backToPlay);
         quitNo.OnClick.AddListener(() => confirm.SetActive(false), backToPlay);
+        quitNo.OnClick.AddListener(level.Music.AudioStop.startSounds);
+        quitNo.OnClick.AddListener(backToPlay.clickNo);
 
         var watch = world.CreateObject("PauseMenu");
         var backKey = watch.AddComponent<PressBackButton>();

@@ -18,6 +18,8 @@ public class LevelContextTests
         ["start-up"] = StartUp.Build,
         ["player"] = PlayerStage.Build,
         ["floors"] = level => FloorTracking.Build(level),
+        ["return"] = ReturnToMenu.Build,
+        ["pause"] = PauseMenu.Build,
     };
 
     [Theory]
@@ -28,6 +30,9 @@ public class LevelContextTests
     [InlineData("rig canvas", "hunters", "The level has no game controller yet: build the game controller stage first")]
     [InlineData("rig canvas controller hunters", "player", "The level has no opening yet: build the start-up stage first")]
     [InlineData("controller", "floors", "The level has no map screen yet: build the map screen stage first")]
+    [InlineData("rig canvas", "return", "The level has no game controller yet: build the game controller stage first")]
+    [InlineData("", "pause", "The level has no way back to the menu yet: build the return-to-menu stage first")]
+    [InlineData("rig canvas controller hunters return", "pause", "The level has no option button yet: build the start-up stage first")]
     [InlineData("controller hunters", "hunters", "The level's NOS is made twice: only the hunters stage makes it")]
     public void A_stage_run_without_what_it_needs_names_the_missing_stage(string before, string stage, string message)
     {
