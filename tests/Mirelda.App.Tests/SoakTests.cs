@@ -22,7 +22,8 @@ public sealed class SoakTests : IDisposable
         var result = Soak.Run(2f, seed, difficulty);
 
         Assert.True(result.Passes(out var why), why);
-        Assert.Equal("Scene", result.EndScene);
+        // The monkey reached the level: it is there at the end, or it left through a pause panel.
+        Assert.True(result.EndScene == "Scene" || result.MenuReturns > 0, $"ended in {result.EndScene} after {result.MenuReturns} returns to the menu");
         Assert.True(result.Actions > 20, $"{result.Actions} actions");
     }
 }
