@@ -13,7 +13,9 @@ namespace Mirelda.Content.Level.Enemies;
 /// sets off at once (and again at the foot of the stairs), NOS's head breaking out of the kitchen
 /// wall, the creature tearing out of its cage in the attic once the special key is taken (the
 /// trigger waits, off, for the pick-up to arm it), and upstairs the flying creature crossing the
-/// corridor and, a few seconds later, a face that flashes for a tenth of a second.
+/// corridor and, a few seconds later, a face that flashes for a tenth of a second. Two doorways
+/// send a NOS who is not hunting far off as the player comes through, so that he is not met at
+/// every turn.
 /// </summary>
 public static class ScaresBuilder
 {
@@ -31,6 +33,13 @@ public static class ScaresBuilder
         NosHead(level, root);
         level.CageTrigger = Cage(level, root);
         FlyingCreature(level, root);
+
+        // The far corners are the ones the teleporter returns frozen monsters to.
+        var returns = level.GameController.GetComponent<teleportMonster>()!;
+        var nosDoorway = level.Place("NosDoorway1").AddComponent<TeleportMonster>();
+        (nosDoorway.monster, nosDoorway.teleportPoint) = (level.Nos, returns.teleportPointNOS);
+        var momDoorway = level.Place("NosDoorway2").AddComponent<MomTeleport>();
+        (momDoorway.mom, momDoorway.teleportPoint) = (level.Nos, returns.teleportSpider1);
     }
 
     private static void Bats(LevelContext level, SceneObject root)

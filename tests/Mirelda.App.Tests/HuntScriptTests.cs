@@ -1,0 +1,36 @@
+using System.Text.Json;
+using Mirelda.Game.Menu;
+using Mirelda.Game.Platform;
+
+namespace Mirelda.App.Tests;
+
+[Collection("statics")]
+public sealed class HuntScriptTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("mirelda-hunt-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        BetweenScenesValues.difficultyEasy = BetweenScenesValues.difficultyMedium = BetweenScenesValues.difficultyHard = false;
+        AdMediation.Reset();
+    }
+
+    [Fact]
+    public void A_player_standing_in_the_east_gallery_is_found_chased_and_struck_by_its_spider()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "found-in-gallery.txt");
+        var dump = Path.Combine(_folder, "state.json");
+        var stderr = new StringWriter();
+
+        var exit = Program.Run(["--headless", "--scene", "Scene", "--seed", "3", "--script", script, "--dump-state", dump, "--settings", Path.Combine(_folder, "settings.json")], new StringWriter(), stderr);
+
+        // The script itself waits for the alert and then the strike; a missed one ends the run with an error.
+        Assert.True(exit == 0, stderr.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        var spider = json.RootElement.GetProperty("state").GetProperty("Spider2/AIfollow3");
+        Assert.Equal("Player", spider.GetProperty("target").GetString());
+        Assert.True(spider.GetProperty("chasing").GetBoolean());
+        Assert.True(spider.GetProperty("playerVisible").GetBoolean());
+    }
+}
