@@ -21,6 +21,7 @@ internal sealed class RoomSight
     private const float Margin = 0.05f;
 
     private RoomGridStorey? _grid;
+    private RoomGrid? _rooms;
     private int _storey = -1;
     private bool[] _seen = [];
     private bool[] _seenAcross = [];
@@ -52,6 +53,7 @@ internal sealed class RoomSight
         }
 
         Prepare(grid);
+        _rooms = rooms;
         var startAcross = grid.KindAt(column, row) is SightCell.Open or SightCell.Outside;
         var gx = (eye.X - grid.OriginX) / grid.CellSize;
         var gy = (grid.OriginZ - eye.Z) / grid.CellSize;
@@ -78,7 +80,14 @@ internal sealed class RoomSight
     }
 
     /// <summary>Whether a piece of static geometry may be in sight (always, when not <see cref="Active"/>).</summary>
-    public bool Sees(in GpuChunk chunk)
+    public bool Sees(in GpuChunk chunk) => Sees(chunk.Min, chunk.Max, chunk.Storey);
+
+    /// <summary>Whether a moving thing round <paramref name="center"/> may be in sight: the storey is
+    /// the one its centre is in.</summary>
+    public bool Sees(Vector3 center, float radius) =>
+        !Active || Sees(center - new Vector3(radius), center + new Vector3(radius), _rooms!.StoreyAt(center.Y));
+
+    private bool Sees(Vector3 min, Vector3 max, int storey)
     {
         if (!Active)
         {
@@ -86,11 +95,11 @@ internal sealed class RoomSight
         }
 
         var grid = _grid!;
-        var across = chunk.Storey != _storey;
-        var c0 = (int)MathF.Floor((chunk.Min.X - Margin - grid.OriginX) / grid.CellSize);
-        var c1 = (int)MathF.Floor((chunk.Max.X + Margin - grid.OriginX) / grid.CellSize);
-        var r0 = (int)MathF.Floor((grid.OriginZ - chunk.Max.Z - Margin) / grid.CellSize);
-        var r1 = (int)MathF.Floor((grid.OriginZ - chunk.Min.Z + Margin) / grid.CellSize);
+        var across = storey != _storey;
+        var c0 = (int)MathF.Floor((min.X - Margin - grid.OriginX) / grid.CellSize);
+        var c1 = (int)MathF.Floor((max.X + Margin - grid.OriginX) / grid.CellSize);
+        var r0 = (int)MathF.Floor((grid.OriginZ - max.Z - Margin) / grid.CellSize);
+        var r1 = (int)MathF.Floor((grid.OriginZ - min.Z + Margin) / grid.CellSize);
         var beyond = c0 < 0 || r0 < 0 || c1 >= grid.Columns || r1 >= grid.Rows;
         if (beyond && (across ? _escapedAcross : _escaped))
         {

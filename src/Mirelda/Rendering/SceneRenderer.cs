@@ -10,6 +10,7 @@ namespace Mirelda.App.Rendering;
 /// <summary>
 /// Draws one frame of the world's 3D side: what the drawing camera sees, merged static geometry
 /// first, then the moving things, then the transparent surfaces from far to near, then particles.
+/// Where the scene gives its rooms, only what lies in the rooms in sight is drawn (<see cref="RoomSight"/>).
 /// It keeps no game state: GPU copies of meshes and textures only, renewed from their versions.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -259,7 +260,7 @@ internal sealed class SceneRenderer : IDisposable
             var center = Vector3.Transform(bounds.Center, toWorld);
             var scale = r.Transform.LossyScale;
             var radius = bounds.Size.Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (!volume.Sees(center, radius))
+            if (!volume.Sees(center, radius) || !_sight.Sees(center, radius))
             {
                 continue;
             }

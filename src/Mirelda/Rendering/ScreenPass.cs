@@ -10,22 +10,10 @@ namespace Mirelda.App.Rendering;
 /// </summary>
 internal sealed class ScreenPass : IDisposable
 {
-    private readonly Raylib_cs.Shader _shader;
-    private readonly int _gamma;
-    private readonly int _grain;
-    private readonly int _vignette;
-    private readonly int _seed;
+    private readonly Finish _curved = new(ShaderSources.ScreenFragment);
+    private readonly Finish _neutral = new(ShaderSources.ScreenFragmentNeutral);
     private RenderTexture2D _target;
     private bool _hasTarget;
-
-    public ScreenPass()
-    {
-        _shader = Raylib.LoadShaderFromMemory(null, ShaderSources.ScreenFragment);
-        _gamma = Raylib.GetShaderLocation(_shader, "gamma");
-        _grain = Raylib.GetShaderLocation(_shader, "grain");
-        _vignette = Raylib.GetShaderLocation(_shader, "vignette");
-        _seed = Raylib.GetShaderLocation(_shader, "seed");
-    }
 
     public int Width => _target.Texture.Width;
 
@@ -56,11 +44,10 @@ internal sealed class ScreenPass : IDisposable
     /// <summary>Lays the 3D picture over the window with the genre's finish and the player's brightness.</summary>
     public void Present(int windowWidth, int windowHeight, float gamma, float seed)
     {
-        Raylib.SetShaderValue(_shader, _gamma, Math.Clamp(gamma, 0.3f, 3f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _grain, 0.12f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _vignette, 0.55f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _seed, seed, ShaderUniformDataType.Float);
-        Raylib.BeginShaderMode(_shader);
+        gamma = Math.Clamp(gamma, 0.3f, 3f);
+        var finish = MathF.Abs(gamma - 1f) < 1e-3f ? _neutral : _curved;
+        finish.Set(gamma, seed);
+        Raylib.BeginShaderMode(finish.Shader);
         PresentPlain(windowWidth, windowHeight);
         Raylib.EndShaderMode();
     }
@@ -80,6 +67,41 @@ internal sealed class ScreenPass : IDisposable
             Raylib.UnloadRenderTexture(_target);
         }
 
-        Raylib.UnloadShader(_shader);
+        _curved.Dispose();
+        _neutral.Dispose();
+    }
+
+    // One program of the screen pass with the places of its values.
+    private sealed class Finish : IDisposable
+    {
+        private readonly int _gamma;
+        private readonly int _grain;
+        private readonly int _vignette;
+        private readonly int _seed;
+
+        public Finish(string source)
+        {
+            Shader = Raylib.LoadShaderFromMemory(null, source);
+            _gamma = Raylib.GetShaderLocation(Shader, "gamma");
+            _grain = Raylib.GetShaderLocation(Shader, "grain");
+            _vignette = Raylib.GetShaderLocation(Shader, "vignette");
+            _seed = Raylib.GetShaderLocation(Shader, "seed");
+        }
+
+        public Raylib_cs.Shader Shader { get; }
+
+        public void Set(float gamma, float seed)
+        {
+            if (_gamma >= 0)
+            {
+                Raylib.SetShaderValue(Shader, _gamma, gamma, ShaderUniformDataType.Float);
+            }
+
+            Raylib.SetShaderValue(Shader, _grain, 0.12f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _vignette, 0.55f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _seed, seed, ShaderUniformDataType.Float);
+        }
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
     }
 }

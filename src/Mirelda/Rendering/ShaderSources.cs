@@ -108,9 +108,23 @@ internal static class ShaderSources
         """;
 
     // The look of the genre on the whole picture: a vignette, a little moving film grain (in
-    // proportion to the light, so black stays black), and the
-    // player's brightness setting as a gamma curve, applied last so the dark stays readable.
-    public const string ScreenFragment = """
+    // proportion to the light, so black stays black), and the player's brightness setting as a
+    // gamma curve, applied last so the dark stays readable. The grain's hash is of products and
+    // sums only (a sine costs the software renderer far more per pixel), and at the neutral
+    // brightness the curve is left out altogether (see ScreenFragmentNeutral).
+    public const string ScreenFragment = ScreenHead + """
+            c = pow(max(c, vec3(0.0)), vec3(1.0 / gamma));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>The screen pass at the neutral brightness, where the gamma curve changes nothing.</summary>
+    public const string ScreenFragmentNeutral = ScreenHead + """
+            finalColor = vec4(max(c, vec3(0.0)), 1.0);
+        }
+        """;
+
+    private const string ScreenHead = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -122,7 +136,9 @@ internal static class ShaderSources
         out vec4 finalColor;
         float hash(vec2 p)
         {
-            return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453);
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
         }
         void main()
         {
@@ -131,8 +147,6 @@ internal static class ShaderSources
             float edge = smoothstep(0.25, 0.8, length(p * vec2(1.0, 0.85)));
             c *= 1.0 - vignette * edge;
             c *= 1.0 + (hash(gl_FragCoord.xy + vec2(seed * 131.0, seed * 71.0)) - 0.5) * grain;
-            c = pow(max(c, vec3(0.0)), vec3(1.0 / gamma));
-            finalColor = vec4(c, 1.0);
-        }
+
         """;
 }
