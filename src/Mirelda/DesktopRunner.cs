@@ -256,7 +256,9 @@ public static class DesktopRunner
         var step = input.GetKeyDown(Key.F7) ? -10 : input.GetKeyDown(Key.F8) ? 10 : 0;
         if (step != 0)
         {
-            frame.ShowNotice($"Brightness {display.StepBrightness(step)}%");
+            var notice = $"Brightness {display.StepBrightness(step)}%";
+            frame.ShowNotice(notice);
+            world.Log.Info(notice + ".");
         }
 
         var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
