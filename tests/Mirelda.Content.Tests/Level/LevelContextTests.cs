@@ -20,6 +20,7 @@ public class LevelContextTests
         ["floors"] = level => FloorTracking.Build(level),
         ["return"] = ReturnToMenu.Build,
         ["pause"] = PauseMenu.Build,
+        ["health"] = HealthStage.Build,
     };
 
     [Theory]
@@ -29,6 +30,7 @@ public class LevelContextTests
     [InlineData("", "player", "The level has no player rig yet: build the player rig stage first")]
     [InlineData("rig canvas", "hunters", "The level has no game controller yet: build the game controller stage first")]
     [InlineData("rig canvas controller hunters", "player", "The level has no opening yet: build the start-up stage first")]
+    [InlineData("rig canvas controller hunters", "health", "The level has no player health yet: build the player stage first")]
     [InlineData("controller", "floors", "The level has no map screen yet: build the map screen stage first")]
     [InlineData("rig canvas", "return", "The level has no game controller yet: build the game controller stage first")]
     [InlineData("", "pause", "The level has no way back to the menu yet: build the return-to-menu stage first")]
