@@ -27,6 +27,7 @@ public static class LevelScene
         Parallel.Invoke(
             () => BuildHouse(world, house),
             () => _ = Maps.MapPictures.Default,
+            Textures.OverlayPictures.Prefetch,
             LevelSounds.Prefetch,
             EffectSounds.Prefetch,
             FootstepSounds.Prefetch,

@@ -24,9 +24,10 @@ public sealed record StartUpOverlays(
 {
     public static StartUpOverlays Build(World world, SceneObject layer)
     {
-        var blood = Picture(world, layer, "BloodScreenMirelda", new Vector4(0.55f, 0f, 0.02f, 1f), OverlayPictures.Blood);
-        var claws = Picture(world, layer, "FadeRivenScreen", new Vector4(0.6f, 0.02f, 0.02f, 1f), OverlayPictures.Claws);
-        var bite = Picture(world, layer, "FadeSpiderBiteScreen", new Vector4(0.35f, 0.45f, 0.05f, 1f), OverlayPictures.Bite);
+        // The damage pictures carry their own colours; the health sets their opacity.
+        var blood = Picture(world, layer, "BloodScreenMirelda", Vector4.One, OverlayPictures.Blood);
+        var claws = Picture(world, layer, "FadeRivenScreen", Vector4.One, OverlayPictures.Claws);
+        var bite = Picture(world, layer, "FadeSpiderBiteScreen", Vector4.One, OverlayPictures.Bite);
         var white = Picture(world, layer, "FadeWhite", Vector4.One, null);
         var endObject = world.CreateObject("TheEndText", layer);
         endObject.AddComponent<UiRect>().Fill();
