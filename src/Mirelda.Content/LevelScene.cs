@@ -41,10 +41,10 @@ public static class LevelScene
         HuntersBuilder.Build(level);
         StartUp.Build(level);
         PlayerStage.Build(level);
-        HealthStage.Build(level);
         ScaresBuilder.Build(level);
         ReturnToMenu.Build(level);
         PauseMenu.Build(level);
+        HealthStage.Build(level);
     }
 
     private static void BuildHouse(World world, HousePlans house)

@@ -29,6 +29,7 @@ public sealed class DeathScriptTests : IDisposable
             Scene = GameScenes.Level,
             Headless = true,
             Seed = 3,
+            Ads = "none",
             ScriptPath = Path.Combine(AppContext.BaseDirectory, "Scripts", "mom-head-death.txt"),
             DumpStatePath = Path.Combine(_folder, "state.json"),
             SettingsPath = Path.Combine(_folder, "settings.json"),

@@ -1,16 +1,20 @@
 using Mirelda.Engine.Core;
 using Mirelda.Engine.UI;
+using Mirelda.Game.Platform;
 using Mirelda.Game.Player;
 using Mirelda.TestKit;
 
 namespace Mirelda.Content.Tests.Level;
 
 [Collection(StaticsCollection.Name)]
-public class LevelDeathTests
+public sealed class LevelDeathTests : IDisposable
 {
+    public void Dispose() => AdMediation.Reset();
+
     [Fact]
     public void In_the_level_a_claw_shows_its_marks_and_a_death_ends_in_the_menu_at_normal_speed_with_sound()
     {
+        AdMediation.Reset(AdFill.None);
         var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
         world.LoadScene(GameScenes.Level);
         world.RunSeconds(18f);
@@ -35,9 +39,12 @@ public class LevelDeathTests
         Assert.Null(world.Find("JoystickParent"));
         Assert.Null(world.Find("SwipeMovement"));
         world.RunSeconds(2f * 10.7f);
-        Assert.Equal(GameScenes.Level, world.CurrentSceneName);
         Assert.Equal(1f, world.Find("BlackScreenGameOver")!.GetComponent<UiImage>()!.FadeAlpha);
-        world.RunSeconds(2f * 0.2f);
+
+        // 10.8 s after the collapse game over asks for the menu, which comes 2 s later with no advert.
+        world.RunSeconds(2f * 2f);
+        Assert.Equal(GameScenes.Level, world.CurrentSceneName);
+        world.RunSeconds(2f * 0.3f);
         Assert.Equal(GameScenes.Menu, world.CurrentSceneName);
         world.RunFrames(2);
         Assert.Equal(1f, world.Time.TimeScale);

@@ -4,7 +4,6 @@ using Mirelda.Content.Textures;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.UI;
-using Mirelda.Game.Menu;
 using Mirelda.Game.Player;
 
 namespace Mirelda.Content.Level.Player;
@@ -12,9 +11,9 @@ namespace Mirelda.Content.Level.Player;
 /// <summary>
 /// The player's health placed in the level: its overlays, hit sounds and the camera's jolt and
 /// shake, the two health bars of the book fight (hidden until the fight shows them), the banner that
-/// Mirelda is nearly beaten, the point on Mirelda that the forced look turns to ("LookAt"), the
-/// controls a death hides, and the way back to the menu on the game controller. It runs after the
-/// player stage, whose controls, sound players and director it takes.
+/// Mirelda is nearly beaten, the point on Mirelda that the forced look turns to ("LookAt") and the
+/// controls a death hides. It runs after the player stage, whose controls, sound players and
+/// director it takes, and after the way back to the menu, which game over leaves through.
 /// </summary>
 public static class HealthStage
 {
@@ -38,6 +37,9 @@ public static class HealthStage
         var (gameController, director, music) = (level.GameController, level.Director, level.Music);
         var (effects, cries, keyCounter) = (level.SoundEffects, level.SoundEffects2, level.KeyCounter);
         var (mapButton, optionButton, ghost) = (level.MapButton, level.OptionButton, level.Mirelda);
+
+        // Game over leaves through the way back to the menu on the game controller.
+        _ = level.PlayAds;
 
         var head = player.FindChild("Head")!;
         var body = head.FindChild("HeadBob/" + PlayerRig.BodyPose)!;
