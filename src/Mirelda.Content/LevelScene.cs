@@ -45,6 +45,10 @@ public static class LevelScene
         ReturnToMenu.Build(level);
         PauseMenu.Build(level);
         HealthStage.Build(level);
+        level.ItemScreen = Level.WorldObjects.ItemScreen.Build(level);
+        Level.WorldObjects.ItemsStage.Build(level);
+        Level.WorldObjects.NotesStage.Build(level);
+        Level.WorldObjects.MapStage.Build(level);
     }
 
     private static void BuildHouse(World world, HousePlans house)

@@ -26,13 +26,18 @@ public class SceneAuditTests
 
     public static readonly string[] MenuNames = ["Main Camera", "BetweenScenesValues"];
 
-    /// <summary>The on-screen buttons the desktop's keys press by name ("SwordButton" arrives with the sword).</summary>
-    public static readonly string[] LevelButtonNames = ["MapButton", "OptionButton"];
+    /// <summary>The on-screen buttons the desktop's keys press by name that are there from the start
+    /// (the map button shows once the map is found and the sword's once the sword is taken, so those
+    /// are among the objects known by name).</summary>
+    public static readonly string[] LevelButtonNames = ["OptionButton"];
 
     /// <summary>Objects the game and its tools know by name, hidden or not: the hunters wait hidden
     /// for the start-up, the canvas layers hold every stage's widgets, scripts and views name them.</summary>
     public static readonly string[] LevelObjectNames =
-        ["NOS", "Spider1", "Spider2", "Mirelda", "Canvas", "Controls", "Icons", "Banners", "Overlays", "Panels", "Map", "GameController", "GameStart", "KeyCounter"];
+        ["NOS", "Spider1", "Spider2", "Mirelda", "Canvas", "Controls", "Icons", "Banners", "Overlays", "Panels", "Map", "GameController", "GameStart", "KeyCounter",
+         "MapButton", "SwordButton", "ItemIcons", "NoteButtons", "Items", "Karta", "Key1", "Key8", "ChestKey", "SpecialKey", "Crowbar",
+         "SwordOnWall", "Brick", "IronLump", "Handle", "EndBook", "FuelCan", "WoodBox1", "WoodBox2", "CellarNote", "PianoNote",
+         "BookshelfNote", "LooseBook", "Piano", "CellarNoteView", "PianoNoteView", "BookshelfNoteView", "PianoScreen"];
 
     public static readonly Vector3[] AreaSpots =
     [

@@ -5,11 +5,19 @@ using Mirelda.Engine.UI.Sprites;
 
 namespace Mirelda.Content.Level;
 
-/// <summary>The round icon buttons at the top right of the screen (the map, the options).</summary>
+/// <summary>The round icon buttons at the top right of the screen (the map, the options, the sword).</summary>
 internal static class IconButtons
 {
     /// <summary>A round button carrying a behaviour that starts disabled: the opening wakes it.</summary>
     public static SceneObject Build<T>(World world, SceneObject layer, string name, SpriteIcon icon, Vector2 position) where T : Behaviour, new()
+    {
+        var button = Build(world, layer, name, icon, position);
+        button.AddComponent<T>().Enabled = false;
+        return button;
+    }
+
+    /// <summary>A round button with its icon ("Icon"), for a behaviour that a later stage binds.</summary>
+    public static SceneObject Build(World world, SceneObject layer, string name, SpriteIcon icon, Vector2 position)
     {
         var button = world.CreateObject(name, layer);
         var corner = new Vector2(1f, 1f);
@@ -24,7 +32,6 @@ internal static class IconButtons
         picture.Sprite = Sprites.Icon(icon);
         picture.Color = new Vector4(0.88f, 0.85f, 0.78f, 0.85f);
         picture.RaycastTarget = false;
-        button.AddComponent<T>().Enabled = false;
         return button;
     }
 }

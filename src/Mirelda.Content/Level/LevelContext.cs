@@ -126,6 +126,24 @@ public sealed class LevelContext(World world, HousePlans house)
     /// <summary>The attic's cage trigger ("CageTrigger"), off until taking the special key arms it.</summary>
     public SceneObject CageTrigger { get => _cageTrigger.Value; set => _cageTrigger.Value = value; }
 
+    // Items, notes and the map: what the player takes and reads, and what shows of it on screen.
+    private readonly Slot<Level.WorldObjects.ItemScreen> _itemScreen = new("item icons and banners", "the item screen stage");
+    private readonly Slot<PickUpObject> _pickUp = new("pick-up handler", "the items stage");
+    private readonly Slot<SceneObject> _piano = new("piano", "the items stage");
+    private readonly Slot<SceneObject> _handle = new("handle", "the items stage");
+
+    /// <summary>The item icons, the banners, the sword's button, the note buttons' holder and the piano's close-up.</summary>
+    public Level.WorldObjects.ItemScreen ItemScreen { get => _itemScreen.Value; set => _itemScreen.Value = value; }
+
+    /// <summary>The tap on the world, on the player's camera.</summary>
+    public PickUpObject PickUp { get => _pickUp.Value; set => _pickUp.Value = value; }
+
+    /// <summary>The piano ("Piano"), which a tap opens once its note is read.</summary>
+    public SceneObject Piano { get => _piano.Value; set => _piano.Value = value; }
+
+    /// <summary>The handle ("Handle"), hidden under the swinging lamp until the piano drops it.</summary>
+    public SceneObject Handle { get => _handle.Value; set => _handle.Value = value; }
+
     // The level's own running: the game controller, the start-up and the music.
     private readonly Slot<SceneObject> _gameController = new("game controller", "the game controller stage");
     private readonly Slot<SceneObject> _gameStart = new("start-up", "the start-up stage");

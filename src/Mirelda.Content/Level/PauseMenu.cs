@@ -62,7 +62,7 @@ public static class PauseMenu
         MenuUi.Text(world, "Hint", optionsCard, MenuUi.Bottom, new Vector2(0f, 12f), new Vector2(600f, 28f), "Esc: quit the game", 18f, MenuLook.Ash);
 
         // The question: Yes leaves through the advert step, No goes back to the options.
-        MenuUi.Text(world, "Body", confirmCard, MenuUi.Centre, new Vector2(0f, 20f), new Vector2(560f, 80f), "This game ends here.\nYour look sensitivity is kept.", 24f, MenuLook.Bone);
+        MenuUi.Text(world, "Body", confirmCard, MenuUi.Centre, new Vector2(0f, 20f), new Vector2(560f, 80f), "This game ends here. Your look sensitivity is kept.", 24f, MenuLook.Bone);
         var yes = MenuUi.Button(world, "YesButton", confirmCard, MenuUi.Bottom, new Vector2(-130f, 44f), new Vector2(220f, 62f), "Yes, leave");
         Leaves(yes, holder, gameController, confirm);
         var no = MenuUi.Button(world, "NoButton", confirmCard, MenuUi.Bottom, new Vector2(130f, 44f), new Vector2(220f, 62f), "No", quiet: true);

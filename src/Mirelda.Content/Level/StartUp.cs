@@ -30,7 +30,11 @@ public static class StartUp
 
         var overlays = StartUpOverlays.Build(world, overlaysLayer);
         level.Overlays = overlays;
-        level.MapButton = IconButtons.Build<pressMapButton>(world, controlsLayer, "MapButton", SpriteIcon.Map, new Vector2(-150f, -20f));
+
+        // The map button lies in a holder of its own: the notes and the piano hide and show the
+        // holder, while the button itself appears only once the map is found.
+        var mapHolder = world.CreateObject("MapButtonHolder", controlsLayer);
+        level.MapButton = IconButtons.Build<pressMapButton>(world, mapHolder, "MapButton", SpriteIcon.Map, new Vector2(-150f, -20f));
         level.OptionButton = IconButtons.Build<PressOptionButton>(world, controlsLayer, "OptionButton", SpriteIcon.Gear, new Vector2(-40f, -20f));
         level.Music = StartUpMusic.Build(level);
 

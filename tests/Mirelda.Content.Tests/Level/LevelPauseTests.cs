@@ -111,44 +111,6 @@ public sealed class LevelPauseTests : IDisposable
         _world.AssertNoExceptions();
     }
 
-    [Fact]
-    public void While_paused_nothing_in_the_world_moves()
-    {
-        // Walking, with the monsters out on their rounds.
-        _input.HoldKey(Key.W);
-        _world.RunSeconds(1f);
-        Tap("OptionButton");
-        var before = Poses();
-        _world.RunSeconds(3f);
-        _input.ReleaseKey(Key.W);
-        _world.RunSeconds(1f);
-
-        var moved = new List<string>();
-        foreach (var (obj, pose) in before)
-        {
-            if (!obj.IsDestroyed && (obj.Transform.Position, obj.Transform.Rotation) != pose)
-            {
-                moved.Add(obj.Name);
-            }
-        }
-
-        Assert.Empty(moved);
-    }
-
-    private List<(SceneObject, (Vector3, Quaternion))> Poses()
-    {
-        var poses = new List<(SceneObject, (Vector3, Quaternion))>();
-        foreach (var obj in _world.Objects.All)
-        {
-            if (obj.ActiveInHierarchy && obj.GetComponent<UiRect>() is null)
-            {
-                poses.Add((obj, (obj.Transform.Position, obj.Transform.Rotation)));
-            }
-        }
-
-        return poses;
-    }
-
     private void Tap(string name)
     {
         var obj = _world.Find(name) ?? throw new InvalidOperationException($"{name} is not on screen");

@@ -45,7 +45,9 @@ public class LevelPlayerTests
         world.RunSeconds(0.2f);
         Assert.False(steps.IsPlaying);
 
-        // The look area lies beneath the buttons: a press on one is the button's, not a look.
+        // The look area lies beneath the buttons: a press on one is the button's, not a look. The
+        // map button shows once the map is found.
+        world.Objects.FindAll("MapButton")[0].SetActive(true);
         foreach (var button in new[] { "OptionButton", "MapButton" })
         {
             var rect = world.Find(button)!.GetComponent<Engine.UI.UiRect>()!.ScreenRect;

@@ -45,10 +45,16 @@ public class PlayerSoundsTests
         EffectSounds.Fill(cries);
         var health = new PlayerHealth();
         EffectSounds.Fill(health);
+        var hand = new PickUpObject();
+        EffectSounds.Fill(hand);
+        var doors = new Game.WorldObjects.OpenDoor();
+        EffectSounds.Fill(doors);
         var clips = typeof(soundEffects).GetFields().Where(f => f.FieldType == typeof(SoundClip)).Select(f => (SoundClip)f.GetValue(effects)!)
-            .Concat([cries.sword, cries.pain, cries.die, health.playerGethit, health.playerGethitSpider]).ToList();
+            .Concat([cries.sword, cries.pain, cries.die, health.playerGethit, health.playerGethitSpider])
+            .Concat(typeof(PickUpObject).GetFields().Where(f => f.FieldType == typeof(SoundClip)).Select(f => (SoundClip)f.GetValue(hand)!))
+            .Append(doors.pickUpDunk).ToList();
 
-        Assert.Equal(29, clips.Count);
+        Assert.Equal(39, clips.Count);
         foreach (var clip in clips)
         {
             Assert.NotNull(clip);
@@ -56,7 +62,8 @@ public class PlayerSoundsTests
             Assert.True(Rms(clip) > 0.01f, $"{clip.Name} is silent");
         }
 
-        Assert.Equal(clips.Count - 1, clips.Select(c => c.Name).Distinct().Count()); // the swing is shared
+        // The swing, the key's jingle and the paper's rustle are shared.
+        Assert.Equal(clips.Count - 3, clips.Select(c => c.Name).Distinct().Count());
         Assert.Equal(EffectSounds.Names.Length, clips.Select(c => c.Name).Distinct().Count());
     }
 

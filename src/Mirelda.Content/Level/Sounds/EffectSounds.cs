@@ -1,6 +1,7 @@
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Audio.Synthesis;
 using Mirelda.Game.Player;
+using Mirelda.Game.WorldObjects;
 using static Mirelda.Engine.Audio.Synthesis.Synth;
 
 namespace Mirelda.Content.Level.Sounds;
@@ -22,6 +23,7 @@ public static class EffectSounds
         "piano-1", "piano-2", "piano-3", "piano-4", "piano-5", "lights-out", "key", "book-drop", "map-open", "map-close",
         "paper", "iron-drop", "plank-break", "nos-laugh", "mirelda-pain", "mirelda-die",
         "claw-hit", "spider-bite",
+        "take-crowbar", "take-sword", "take-handle", "take-book", "take-brick", "take-iron", "wood-boxes", "take-fuel-can",
     ];
 
     public static SoundClip Get(string name) => SoundLibrary.Shared.Get("effect-" + name, () => Recipe(name));
@@ -58,6 +60,23 @@ public static class EffectSounds
         effects.Planka1Break = Get("plank-break");
         effects.NosSkrattar = Get("nos-laugh");
     }
+
+    /// <summary>The pick-up handler's sounds: the map's rustle also serves the notes.</summary>
+    public static void Fill(PickUpObject hand)
+    {
+        hand.pickUpCrowbar = Get("take-crowbar");
+        hand.pickUpKey = Get("key");
+        hand.pickUpSword = Get("take-sword");
+        hand.pickUpHandle = Get("take-handle");
+        hand.pickUpBook = Get("take-book");
+        hand.pickUpKarta = Get("paper");
+        hand.woodboxes = Get("wood-boxes");
+        hand.pickupTegelsten = Get("take-brick");
+        hand.pickupIronKlump = Get("take-iron");
+    }
+
+    /// <summary>The door handler's sound for taking the fuel can.</summary>
+    public static void Fill(OpenDoor doors) => doors.pickUpDunk = Get("take-fuel-can");
 
     public static void Fill(soundEffects2 cries)
     {
@@ -126,6 +145,16 @@ public static class EffectSounds
         "mirelda-die" => Wail(Sweep.Exp(900f, 180f), 3.2f, 27),
         "claw-hit" => ClawHit(),
         "spider-bite" => SpiderBite(),
+        "take-crowbar" => Concat(Metal(700f, 0.18f, 60), Silence(0.04f), Metal(520f, 0.25f, 61)).LowPass(3000).Normalized(0.7f),
+        "take-sword" => Mix(Sine(Sweep.Exp(1900f, 2100f), 1.1f, 0.5f), Sine(4870f, 0.9f, 0.2f), Noise(NoiseColor.White, 0.5f, 0.4f, 62).HighPass(4000).FadeOut(0.5f))
+            .Envelope(0.01f, 0.9f, 0f, 0f).Normalized(0.6f),
+        "take-handle" => Concat(Metal(1300f, 0.08f, 63), Metal(1100f, 0.12f, 64)).Normalized(0.55f),
+        "take-book" => Mix(Noise(NoiseColor.Brown, 0.2f, 1f, 65).LowPass(500), Rustle(0.3f, 66)).Envelope(0.005f, 0.3f, 0f, 0f).Normalized(0.6f),
+        "take-brick" => Noise(NoiseColor.Pink, 0.35f, 1f, 67).LowPass(900).Tremolo(40f, 0.6f).Envelope(0.01f, 0.3f, 0f, 0f).Normalized(0.6f),
+        "take-iron" => Mix(Sine(120f, 0.6f, 0.7f), Sine(287f, 0.5f, 0.3f), Noise(NoiseColor.Brown, 0.1f, 1f, 68).LowPass(300))
+            .Envelope(0.002f, 0.5f, 0f, 0f).Normalized(0.7f),
+        "wood-boxes" => Concat(Creak(0.9f, 120f), Noise(NoiseColor.Brown, 0.25f, 1f, 69).LowPass(400).Envelope(0.005f, 0.2f, 0f, 0f)).Normalized(0.75f),
+        "take-fuel-can" => Concat(Metal(450f, 0.15f, 70), Noise(NoiseColor.Pink, 0.5f, 0.6f, 71).LowPass(700).Tremolo(9f, 0.7f).FadeOut(0.4f)).Normalized(0.6f),
         _ => throw new ArgumentException($"No effect recipe is named '{name}'.", nameof(name)),
     };
 

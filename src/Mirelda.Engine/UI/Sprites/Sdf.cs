@@ -4,7 +4,7 @@ namespace Mirelda.Engine.UI.Sprites;
 
 /// <summary>Signed distances to simple shapes (negative inside), in pixels, for painting sprites
 /// with smooth edges.</summary>
-internal static class Sdf
+public static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 

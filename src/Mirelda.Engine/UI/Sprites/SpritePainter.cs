@@ -4,7 +4,7 @@ using Mirelda.Engine.Rendering;
 namespace Mirelda.Engine.UI.Sprites;
 
 /// <summary>Paints shapes given by signed distance onto a texture, blending each over what is there.</summary>
-internal sealed class SpritePainter
+public sealed class SpritePainter
 {
     public SpritePainter(string name, int width, int height)
     {
