@@ -9,7 +9,8 @@ namespace Mirelda.Bench;
 /// controls arrive, and the player walks a loop through rooms and storeys twice at a fixed 1/60 s.
 /// The first lap is where everything happens for the first time (sounds made, paths planned, code
 /// compiled); the second is the steady state, and the frame costs and <c>alloc_bytes_per_frame</c>
-/// are measured over it (<c>alloc_bytes_first_lap</c> is the first lap's). Allocation is the
+/// are measured over it (<c>alloc_bytes_first_lap</c> is the first lap's), no sooner than a second
+/// of real time after the first lap began. Allocation is the
 /// runtime's counter for this thread over the frames.
 /// </summary>
 public static class FrameFigures
@@ -17,6 +18,7 @@ public static class FrameFigures
     private const float FrameTime = 1f / 60f;
     private const float OpeningSeconds = 17.5f;
     private const float LapLimitSeconds = 20f * 60f;
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
 
     /// <summary>From the bedroom along the galleries, up to the upper floor, back down and into the
     /// cellar, then round the ground floor's rooms.</summary>
@@ -37,8 +39,16 @@ public static class FrameFigures
         var walker = new LevelWalker(world, player, Route);
         var ticks = new long[(int)(LapLimitSeconds / FrameTime)];
         var firstLap = GC.GetAllocatedBytesForCurrentThread();
+        var settle = Stopwatch.StartNew();
         var firstFrames = Lap(world, walker, ticks);
         firstLap = GC.GetAllocatedBytesForCurrentThread() - firstLap;
+
+        // At least a second of real time before measuring, so that the code measured is the
+        // runtime's optimised code and not its first quick compile: a short lap stands on.
+        while (settle.Elapsed < SettleTime)
+        {
+            world.Step(FrameTime);
+        }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var frames = Lap(world, walker, ticks);

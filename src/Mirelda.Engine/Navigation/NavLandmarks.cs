@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Mirelda.Engine.Navigation;
 
 /// <summary>
@@ -7,7 +9,8 @@ namespace Mirelda.Engine.Navigation;
 /// which counts the stairs that a straight-line estimate across storeys knows nothing of. The
 /// distances ignore carving (closing can only lengthen a walk), so carving never makes the estimate promise too much.
 /// Landmarks are chosen farthest-first: the span farthest from span 0, then each time the span
-/// farthest from all chosen so far.
+/// farthest from all chosen so far (by walking for the first few, then by straight distance, so
+/// that the walks of the rest can be worked out side by side on the other cores).
 /// </summary>
 internal sealed class NavLandmarks
 {
@@ -15,6 +18,9 @@ internal sealed class NavLandmarks
     public const int MaxCount = 16;
 
     private const float Unreached = float.MaxValue;
+
+    // Landmarks chosen by their walks before the rest are chosen by straight distance.
+    private const int FirstByWalk = 4;
 
     private readonly List<float[]> _distances = [];
 
@@ -40,12 +46,14 @@ internal sealed class NavLandmarks
         heap.Reserve(n);
         var nearest = new float[n];
         Walk(grid, 0, nearest, heap);
-        while (landmarks.Count < MaxCount)
+
+        // The first few one after another, each the farthest walk from those before it.
+        while (landmarks.Count < FirstByWalk)
         {
             var next = Farthest(nearest);
             if (next < 0 || nearest[next] <= 0f)
             {
-                break;
+                return landmarks;
             }
 
             var distances = new float[n];
@@ -57,6 +65,33 @@ internal sealed class NavLandmarks
             }
         }
 
+        // The rest chosen the same way, but with the straight distance from each new one standing
+        // in for its walk, so that their walks can then be worked out side by side.
+        var more = new List<int>();
+        while (landmarks.Count + more.Count < MaxCount)
+        {
+            var next = Farthest(nearest);
+            if (next < 0 || nearest[next] <= 0f)
+            {
+                break;
+            }
+
+            more.Add(next);
+            var at = grid.SpanCenter(next);
+            for (var s = 0; s < n; s++)
+            {
+                nearest[s] = MathF.Min(nearest[s], Vector3.Distance(at, grid.SpanCenter(s)));
+            }
+        }
+
+        var rows = new float[more.Count][];
+        Parallel.For(0, more.Count, () => new SpanHeap(), (i, _, own) =>
+        {
+            rows[i] = new float[n];
+            Walk(grid, more[i], rows[i], own);
+            return own;
+        }, _ => { });
+        landmarks._distances.AddRange(rows);
         return landmarks;
     }
 
