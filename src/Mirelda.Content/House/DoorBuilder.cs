@@ -86,6 +86,15 @@ public static class DoorBuilder
         var center = new Vector3(width / 2f, height / 2f, 0f);
         var leafSize = new Vector3(width, height, HouseDimensions.LeafThickness);
         AddCollider(obj, center, leafSize);
+
+        // A leaf that stands open juts into the room: its obstacle carves it out of the grid, so the
+        // hunters' paths go round it instead of into it (the door's behaviour keeps it in step later).
+        if (door.Kind == DoorKind.Open)
+        {
+            var obstacle = obj.AddComponent<NavObstacle>();
+            (obstacle.Center, obstacle.Size, obstacle.Carving) = (center, leafSize, true);
+        }
+
         var builder = new MeshBuilder();
         Material material;
         if (door.Kind == DoorKind.Prison)

@@ -186,6 +186,7 @@ public static class ScaresBuilder
 
         // The creature inside, chained at both wrists, breathing.
         var mom = world.CreateObject("CagedCreature", cage);
+        mom.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var body = HunterBodies.Nos(world, mom);
         var clips = body.Body.AddComponent<AnimationPlayer>();
         foreach (var clip in HunterClips.Nos())
