@@ -77,6 +77,9 @@ internal static class MenuUi
         face.Color = quiet ? MenuLook.QuietButtonFace : MenuLook.ButtonFace;
         var button = obj.AddComponent<UiButton>();
         button.PressedTint = new Vector4(1.6f, 1.2f, 1.2f, 1f);
+
+        // Under the mouse the dark faces need a clear lift to show which button a click would press.
+        button.HighlightedTint = new Vector4(1.45f, 1.4f, 1.35f, 1f);
         var text = world.CreateObject("Label", obj);
         text.AddComponent<UiRect>().Fill(4f);
         var caption = text.AddComponent<UiText>();
