@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.UI;
 using Mirelda.Game.Platform;
@@ -49,6 +50,34 @@ public sealed class LevelDeathTests : IDisposable
         world.RunFrames(2);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.False(world.Audio.Paused);
+        world.AssertNoExceptions();
+    }
+
+    [Theory]
+    [InlineData("NOS", 2f, 75f)]
+    [InlineData("Spider1", 2f, 75f)]
+    [InlineData("Spider2", 2f, 75f)]
+    [InlineData("NOS", 9f, 100f)]
+    public void In_the_level_each_monster_s_strike_reaches_the_player_through_its_body_s_relay(string monster, float away, float left)
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+        world.RunSeconds(1f);
+        var player = world.Find("Player")!;
+        var health = player.GetComponent<PlayerHealth>()!;
+        (health.NosDamage, health.spidersDamage) = (25f, 25f);
+        var hunter = world.Objects.FindAll(monster)[0];
+        hunter.Transform.Position = player.Transform.Position + new Vector3(away, 0f, 0f);
+        world.RunFrames(1);
+
+        // The attack clip's event at the strike calls HitP on the behaviours of the animated body.
+        var body = hunter.FindChild("Body")!;
+        foreach (var component in body.Components)
+        {
+            component.GetType().GetMethod("HitP")?.Invoke(component, null);
+        }
+
+        Assert.Equal(left, health.health);
         world.AssertNoExceptions();
     }
 }

@@ -4,6 +4,7 @@ using Mirelda.Content.Textures;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.UI;
+using Mirelda.Game.Enemies;
 using Mirelda.Game.Player;
 
 namespace Mirelda.Content.Level.Player;
@@ -25,6 +26,9 @@ public static class HealthStage
 
     /// <summary>Height of Mirelda's face above her feet, where the forced look turns to.</summary>
     public const float FaceHeight = 3.1f;
+
+    /// <summary>The spider's striking hand under its body, at the fangs.</summary>
+    private const string SpiderHand = "Trunk/Head/Hand";
 
     public const string LittleMoreMessage = "She is nearly beaten. Hold her gaze!";
 
@@ -90,6 +94,21 @@ public static class HealthStage
         health.nos = level.Nos;
         health.spider1 = level.Spider1;
         health.spider2 = level.Spider2;
+
+        // The monsters: their bodies stand idle and their striking hands go at a death, and the
+        // strike of each attack clip reaches the chase behaviour through a relay on the body.
+        var nos = level.Nos.GetComponent<AIfollow>()!;
+        health.momAnimHolder = nos.animationHolder;
+        health.MomMonsterHand = nos.monsterHand;
+        nos.animationHolder.AddComponent<hitPlayer>().NOS = level.Nos;
+        var spider1 = level.Spider1.GetComponent<AIfollow2>()!;
+        health.spider1AnimHolder = spider1.animationHolder;
+        health.spider1MonsterHand = spider1.animationHolder.FindChild(SpiderHand)!;
+        spider1.animationHolder.AddComponent<spider1HitPlayer>().spider = level.Spider1;
+        var spider2 = level.Spider2.GetComponent<AIfollow3>()!;
+        health.spider2AnimHolder = spider2.animationHolder;
+        health.spider2MonsterHand = spider2.animationHolder.FindChild(SpiderHand)!;
+        spider2.animationHolder.AddComponent<spider2HitPlayer>().spider = level.Spider2;
     }
 
     // A health bar at the top centre, drawn without a handle and not to be dragged.
