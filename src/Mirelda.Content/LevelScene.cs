@@ -12,7 +12,7 @@ namespace Mirelda.Content;
 /// Builds the level scene: the manor from its plans, its grounds, light and fog, then the stages in
 /// the order they hand things on through the <see cref="LevelContext"/>: the player rig at
 /// "PlayerSpawn", the screen canvas and the map screen, the game controller, the hunters, the
-/// start-up, the player's controls and his health, the scares along his way, the way back to
+/// start-up, the player's controls and his health, Mirelda's figure, the scares along his way, the way back to
 /// the menu and the pause panels.
 /// </summary>
 public static class LevelScene
@@ -31,7 +31,8 @@ public static class LevelScene
             LevelSounds.Prefetch,
             EffectSounds.Prefetch,
             FootstepSounds.Prefetch,
-            HunterSounds.Prefetch);
+            HunterSounds.Prefetch,
+            GhostSounds.Prefetch);
 
         var level = new LevelContext(world, house);
         PlayerBuilder.Build(level, house.FindMarker("PlayerSpawn")!.Position);
@@ -49,6 +50,7 @@ public static class LevelScene
         Level.WorldObjects.ItemsStage.Build(level);
         Level.WorldObjects.NotesStage.Build(level);
         Level.WorldObjects.MapStage.Build(level);
+        MireldaBuilder.Build(level);
     }
 
     private static void BuildHouse(World world, HousePlans house)

@@ -1,3 +1,4 @@
+using Mirelda.Content.Level.Enemies;
 using Mirelda.Content.Level.Player;
 using Mirelda.Content.Plans;
 using Mirelda.Engine.Core;
@@ -107,6 +108,7 @@ public sealed class LevelContext(World world, HousePlans house)
     private readonly Slot<SceneObject> _spider1 = new("first spider", "the hunters stage");
     private readonly Slot<SceneObject> _spider2 = new("second spider", "the hunters stage");
     private readonly Slot<SceneObject> _mirelda = new("ghost Mirelda", "the hunters stage");
+    private readonly Slot<MireldaFigure> _mireldaFigure = new("Mirelda's figure", "the Mirelda stage");
 
     /// <summary>NOS ("NOS"), hidden until the start-up puts him in the kitchen.</summary>
     public SceneObject Nos { get => _nos.Value; set => _nos.Value = value; }
@@ -117,8 +119,11 @@ public sealed class LevelContext(World world, HousePlans house)
     /// <summary>The south-east wing's spider ("Spider2"), hidden until the start-up places it.</summary>
     public SceneObject Spider2 { get => _spider2.Value; set => _spider2.Value = value; }
 
-    /// <summary>The ghost ("Mirelda").</summary>
+    /// <summary>The ghost ("Mirelda") with her movement.</summary>
     public SceneObject Mirelda { get => _mirelda.Value; set => _mirelda.Value = value; }
+
+    /// <summary>Mirelda's body, clips, dress, eyes, hair and face picture.</summary>
+    public MireldaFigure MireldaFigure { get => _mireldaFigure.Value; set => _mireldaFigure.Value = value; }
 
     // The scares round the hunters.
     private readonly Slot<SceneObject> _cageTrigger = new("cage trigger", "the scares stage");

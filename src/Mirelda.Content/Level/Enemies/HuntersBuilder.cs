@@ -57,9 +57,7 @@ public static class HuntersBuilder
         teleports.Spider2kropp = spider2.animationHolder;
         teleports.teleportSpider2 = Point(world, points, level, "TeleportSpider2");
 
-        var ghost = world.CreateObject("Mirelda");
-        ghost.AddComponent<NPCMovement>();
-        level.Mirelda = ghost;
+        level.Mirelda = MireldaBuilder.Create(world);
     }
 
     private static T Hunter<T, TEye>(World world, SceneObject controller, string name, string voice, Func<World, SceneObject, HunterBody> shape, IEnumerable<AnimationClip> clips, AnimationClip headClip, float eyeHeight, float doorRayHeight)
