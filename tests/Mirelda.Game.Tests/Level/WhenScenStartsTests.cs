@@ -50,11 +50,12 @@ public sealed class WhenScenStartsTests : IDisposable
                 return p;
             }
 
-            // Only the values the start-up writes matter here: the health model itself stays still.
+            // Only the values the start-up writes matter here: the health model and the ghost stay still.
             _health = w.Spawn<PlayerHealth>("Player");
             _health.Enabled = false;
             (_health.spidersDamage, _health.NosDamage) = (1f, 2f);
             _ghost = w.Spawn<NPCMovement>("Mirelda");
+            _ghost.Enabled = false;
             (_ghost.killTimeShortDist, _ghost.killTimeLongDist) = (3f, 4f);
             _sensitivity = w.Spawn<saveSensitivityData>("Sensitivity");
             _start = w.Spawn<WhenScenStarts>("Start");

@@ -143,7 +143,8 @@ internal sealed class HealthRig
 
         var ghostObject = w.CreateObject("Mirelda");
         ghostObject.Transform.Position = new Vector3(0f, 1f, 12f);
-        ghostObject.AddComponent<NPCMovement>();
+        // Her movement only carries the flag that she is beaten; the gaze is played by the tests.
+        ghostObject.AddComponent<NPCMovement>().Enabled = false;
         Ghost = ghostObject.AddComponent<AnimationPlayer>();
         Ghost.AddClip(Pose("Attack", WrapMode.Loop));
         Ghost.AddClip(Pose("Hurt", WrapMode.Loop));

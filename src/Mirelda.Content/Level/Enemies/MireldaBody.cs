@@ -209,7 +209,7 @@ public static class MireldaBody
     private static Mesh Hair()
     {
         var b = new MeshBuilder();
-        b.AddMesh(Sphere, Scaled(new Vector3(0f, 0.08f, -0.03f), new Vector3(0.4f, 0.52f, 0.41f)));
+        b.AddMesh(Sphere, Scaled(new Vector3(0f, 0.1f, -0.08f), new Vector3(0.41f, 0.5f, 0.38f)));
         const int Strands = 34;
         for (var s = 0; s < Strands; s++)
         {

@@ -10,7 +10,7 @@ namespace Mirelda.Content.Level.Enemies;
 
 /// <summary>
 /// The ghost Mirelda in the level. The hunters stage makes her root ("Mirelda") with her movement, so
-/// that the start-up can write her drain rates; this stage, once the player exists, gives her the
+/// that the start-up can write her drain rates; this stage, once the player and his health exist, gives her the
 /// figure of <see cref="MireldaBody"/> with its clips, her rigid body and collider, the eye and side
 /// points of her sight lines, her stings, the ranges and the teleport box. She is active from the
 /// start and waits in the box, the attic room of the final fight, until the repeating teleport brings
@@ -52,7 +52,7 @@ public static class MireldaBuilder
     {
         // What the earlier stages made, taken first so that a missing one fails before anything is built.
         var world = level.World;
-        var (ghost, player) = (level.Mirelda, level.Player);
+        var (ghost, player, health) = (level.Mirelda, level.Player, level.Health);
         var attic = level.House.Attic;
 
         var hover = world.CreateObject("Hover", ghost);
@@ -71,6 +71,14 @@ public static class MireldaBuilder
         tatters.PlayOnStart = true;
         ghost.AddComponent<animationSpeed>().mirelda = figure.Body;
         level.MireldaFigure = figure;
+
+        // The fight plays her clips and fades her dress and eyes while her picture shows through.
+        health.mireldaAnim = figure.Body;
+        health.mireldaBody = figure.Dress.SceneObject;
+        health.mireldaBodyRend = figure.Dress;
+        health.mireldaEye = figure.Eyes;
+        health.mireldaHair = figure.Hair;
+        health.mireldaPic = figure.Picture;
 
         // A cold light of her own, so that she shows the walls around her.
         var glow = world.CreateObject("Glow", ghost);
