@@ -442,6 +442,7 @@ public class NPCMovement : Behaviour, IStateReporter
         writer.WriteNumber("x", MathF.Round(p.X, 2));
         writer.WriteNumber("y", MathF.Round(p.Y, 2));
         writer.WriteNumber("z", MathF.Round(p.Z, 2));
+        writer.WriteNumber("yaw", MathF.Round(Transform.EulerAngles.Y, 1));
         writer.WriteString("state", myState.ToString());
         writer.WriteBoolean("visible", isVisible);
         writer.WriteBoolean("seesPlayer", mireldaSeePlayer);

@@ -222,17 +222,18 @@ public static class MireldaBody
             Ribbon(b, top, bottom, 0.09f, 0.05f, outward, 0.6f);
         }
 
-        // In front: two curtains that part around the eyes, and a few strands that cross the face.
-        (float X, float Length, float Lean)[] front =
+        // In front: two curtains that fall past the cheeks and leave the eyes and the mouth bare, and
+        // one strand that crosses the face from the parting to the jaw.
+        (float TopX, float BottomX, float Length)[] front =
         [
-            (-0.16f, 1.1f, -0.05f), (-0.13f, 0.95f, -0.02f), (-0.1f, 0.7f, 0.02f), (0.1f, 0.85f, -0.02f),
-            (0.14f, 1.15f, 0.03f), (0.17f, 0.9f, 0.06f), (-0.04f, 0.42f, 0.05f), (0.03f, 0.33f, -0.03f),
+            (-0.17f, -0.28f, 1.15f), (-0.15f, -0.22f, 0.95f), (-0.14f, -0.19f, 0.7f), (0.14f, 0.19f, 0.85f),
+            (0.15f, 0.23f, 1.2f), (0.17f, 0.27f, 0.9f), (0f, 0.06f, 0.62f),
         ];
-        foreach (var (x, length, lean) in front)
+        foreach (var (topX, bottomX, length) in front)
         {
-            var top = new Vector3(x * 0.6f, 0.24f, 0.15f);
-            var bottom = new Vector3(x + lean, -length, 0.23f);
-            Ribbon(b, top, bottom, 0.055f, 0.03f, Vector3.UnitZ, 0.35f);
+            var top = new Vector3(topX, 0.26f, 0.14f);
+            var bottom = new Vector3(bottomX, -length, 0.24f);
+            Ribbon(b, top, bottom, 0.05f, 0.025f, Vector3.UnitZ, 0.45f);
         }
 
         return b.Build("MireldaHair");
