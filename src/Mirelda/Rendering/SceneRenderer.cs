@@ -110,30 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
         var slot = 0;
         Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(0);
-        EngineMaterial? current = null;
-        foreach (var (index, _) in _selection.Visible)
-        {
-            var (material, chunk) = index >= 0 ? (_statics.Chunks[index].Material, _statics.Chunks[index].Chunk) : WholePiece(index);
-            if (!ReferenceEquals(material, current))
-            {
-                var color = Vector4.Clamp(material.Color, Vector4.Zero, Vector4.One);
-                Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], &color, (int)ShaderUniformDataType.Vec4, 1);
-                Rlgl.EnableTexture(_textures.Get(material.MainTexture).Id);
-                current = material;
-            }
-
-            if (Rlgl.EnableVertexArray(chunk.Mesh.VaoId))
-            {
-                Rlgl.DrawVertexArrayElements(0, chunk.Mesh.TriangleCount * 3, null);
-                DrawCalls++;
-                Triangles += chunk.Mesh.TriangleCount;
-            }
-        }
-
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
+        DrawVisible(locations[(int)ShaderLocationIndex.ColorDiffuse]);
         Raylib.EndMode3D();
     }
 
@@ -192,12 +169,10 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private unsafe void DrawStatics(ViewVolume volume, Vector3 eye)
+    private void DrawStatics(ViewVolume volume, Vector3 eye)
     {
         _selection.Choose(_statics, volume, eye, _transparent, _sight);
-        var visible = _selection.Visible;
-        var chunks = _statics.Chunks;
-        if (visible.Count == 0)
+        if (_selection.Visible.Count == 0)
         {
             return;
         }
@@ -212,15 +187,32 @@ internal sealed class SceneRenderer : IDisposable
         UseLights(_unbaked);
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         _lit.SetWorldSpace(viewProjection);
+        DrawVisible(-1);
+    }
+
+    // Draws the chosen static pieces with the program already bound, setting a material's values
+    // only when it changes: the lit program's surface values, or (with a colour location, for the
+    // default program) its colour alone.
+    private unsafe void DrawVisible(int colorLocation)
+    {
         Rlgl.ActiveTextureSlot(0);
         EngineMaterial? current = null;
-        foreach (var (index, _) in visible)
+        foreach (var (index, _) in _selection.Visible)
         {
-            var (material, chunk) = index >= 0 ? (chunks[index].Material, chunks[index].Chunk) : WholePiece(index);
+            var (material, chunk) = index >= 0 ? (_statics.Chunks[index].Material, _statics.Chunks[index].Chunk) : WholePiece(index);
             if (!ReferenceEquals(material, current))
             {
-                _lit.SetSurface(material);
-                _lit.SetColor(material.Color);
+                if (colorLocation >= 0)
+                {
+                    var color = Vector4.Clamp(material.Color, Vector4.Zero, Vector4.One);
+                    Rlgl.SetUniform(colorLocation, &color, (int)ShaderUniformDataType.Vec4, 1);
+                }
+                else
+                {
+                    _lit.SetSurface(material);
+                    _lit.SetColor(material.Color);
+                }
+
                 Rlgl.EnableTexture(_textures.Get(material.MainTexture).Id);
                 current = material;
             }
