@@ -78,29 +78,29 @@ public static class MireldaBody
 
         var head = Part(world, body, "Head", new Vector3(0f, FaceHeight, 0f));
         var skull = new MeshBuilder();
-        skull.AddMesh(Sphere, Scaled(new Vector3(0f, 0.03f, 0f), new Vector3(0.36f, 0.5f, 0.38f)));
+        skull.AddMesh(Sphere, Scaled(new Vector3(0f, 0.03f, 0f), new Vector3(0.4f, 0.56f, 0.4f)));
         skull.AddMesh(Capsule, Scaled(new Vector3(0f, -0.35f, -0.02f), new Vector3(0.14f, 0.14f, 0.14f)));
         skull.AddMesh(Sphere, Scaled(new Vector3(0f, -0.2f, 0.09f), new Vector3(0.2f, 0.16f, 0.16f)));
         Render(Part(world, head, "Face", Vector3.Zero), skull.Build("MireldaFace"), Skin);
 
         // Sockets far too big and set deep, and a mouth hanging open, all of them black.
         var hollows = new MeshBuilder();
-        hollows.AddMesh(Sphere, Scaled(new Vector3(-0.085f, 0.06f, 0.155f), new Vector3(0.12f, 0.15f, 0.07f)));
-        hollows.AddMesh(Sphere, Scaled(new Vector3(0.085f, 0.06f, 0.155f), new Vector3(0.12f, 0.15f, 0.07f)));
-        hollows.AddMesh(Sphere, Scaled(new Vector3(0f, -0.16f, 0.165f), new Vector3(0.07f, 0.15f, 0.05f)));
+        hollows.AddMesh(Sphere, Scaled(new Vector3(-0.095f, 0.06f, 0.165f), new Vector3(0.14f, 0.17f, 0.08f)));
+        hollows.AddMesh(Sphere, Scaled(new Vector3(0.095f, 0.06f, 0.165f), new Vector3(0.14f, 0.17f, 0.08f)));
+        hollows.AddMesh(Sphere, Scaled(new Vector3(0f, -0.18f, 0.175f), new Vector3(0.08f, 0.17f, 0.06f)));
         var eyes = Render(Part(world, head, "Eyes", Vector3.Zero), hollows.Build("MireldaHollows"), Hollow);
 
         var hair = Render(Part(world, head, "Hair", Vector3.Zero), Hair(), HairMaterial);
 
-        var picture = Part(world, head, "Picture", new Vector3(0f, 0f, 0.215f));
+        var picture = Part(world, head, "Picture", new Vector3(0f, 0f, 0.23f));
         picture.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
-        picture.Transform.LocalScale = new Vector3(0.42f, 0.56f, 1f);
+        picture.Transform.LocalScale = new Vector3(0.46f, 0.62f, 1f);
         var pictureRenderer = picture.AddComponent<MeshRenderer>();
         pictureRenderer.Mesh = Mesh.Create(MeshKind.Quad);
         pictureRenderer.SharedMaterial = PictureMaterial.Clone();
         pictureRenderer.SharedMaterial.MainTexture = MireldaPicture.Face;
 
-        var eyePoint = Part(world, head, "EyePoint", new Vector3(0f, 0.06f, 0.2f));
+        var eyePoint = Part(world, head, "EyePoint", new Vector3(0f, 0.06f, 0.21f));
         return new MireldaFigure(body, dress, eyes, hair, picture, eyePoint);
     }
 
@@ -209,7 +209,7 @@ public static class MireldaBody
     private static Mesh Hair()
     {
         var b = new MeshBuilder();
-        b.AddMesh(Sphere, Scaled(new Vector3(0f, 0.1f, -0.08f), new Vector3(0.41f, 0.5f, 0.38f)));
+        b.AddMesh(Sphere, Scaled(new Vector3(0f, 0.1f, -0.09f), new Vector3(0.45f, 0.56f, 0.4f)));
         const int Strands = 34;
         for (var s = 0; s < Strands; s++)
         {
@@ -226,8 +226,8 @@ public static class MireldaBody
         // one strand that crosses the face from the parting to the jaw.
         (float TopX, float BottomX, float Length)[] front =
         [
-            (-0.17f, -0.28f, 1.15f), (-0.15f, -0.22f, 0.95f), (-0.14f, -0.19f, 0.7f), (0.14f, 0.19f, 0.85f),
-            (0.15f, 0.23f, 1.2f), (0.17f, 0.27f, 0.9f), (0f, 0.06f, 0.62f),
+            (-0.19f, -0.3f, 1.15f), (-0.17f, -0.24f, 0.95f), (-0.16f, -0.21f, 0.7f), (0.16f, 0.21f, 0.85f),
+            (0.17f, 0.25f, 1.2f), (0.19f, 0.29f, 0.9f), (0f, 0.06f, 0.62f),
         ];
         foreach (var (topX, bottomX, length) in front)
         {
