@@ -8,6 +8,7 @@ public static class FigureSets
         {
             ["engine"] = EngineFigures.Run,
             ["frame"] = FrameFigures.Run,
+            ["hunt"] = HuntFigures.Run,
             ["paths"] = PathFigures.Run,
             ["physics"] = PhysicsFigures.Run,
             ["scaling"] = ScalingFigures.Run,
