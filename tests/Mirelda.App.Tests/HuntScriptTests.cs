@@ -17,20 +17,18 @@ public sealed class HuntScriptTests : IDisposable
     }
 
     [Fact]
-    public void A_player_standing_in_the_east_gallery_is_found_chased_and_struck_by_its_spider()
+    public void A_player_standing_in_the_east_gallery_is_found_chased_and_killed_and_the_game_is_over()
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "found-in-gallery.txt");
         var dump = Path.Combine(_folder, "state.json");
         var stderr = new StringWriter();
 
-        var exit = Program.Run(["--headless", "--scene", "Scene", "--seed", "3", "--script", script, "--dump-state", dump, "--settings", Path.Combine(_folder, "settings.json")], new StringWriter(), stderr);
+        var exit = Program.Run(["--headless", "--scene", "Scene", "--difficulty", "medium", "--seed", "3", "--script", script, "--dump-state", dump, "--settings", Path.Combine(_folder, "settings.json")], new StringWriter(), stderr);
 
-        // The script itself waits for the alert and then the strike; a missed one ends the run with an error.
+        // The script waits in turn for NOS's alert, his strike, the death and the menu; a step
+        // missed ends the run with an error.
         Assert.True(exit == 0, stderr.ToString());
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
-        var spider = json.RootElement.GetProperty("state").GetProperty("Spider2/AIfollow3");
-        Assert.Equal("Player", spider.GetProperty("target").GetString());
-        Assert.True(spider.GetProperty("chasing").GetBoolean());
-        Assert.True(spider.GetProperty("playerVisible").GetBoolean());
+        Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetProperty("name").GetString());
     }
 }

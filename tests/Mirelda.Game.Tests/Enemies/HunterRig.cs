@@ -14,10 +14,10 @@ namespace Mirelda.Game.Tests.Enemies;
 
 /// <summary>
 /// One hunting monster on a 120 m floor beside the player with his health wired as the level wires
-/// it (<see cref="HealthRig"/>: 100 points, 25 a blow): "NOS", "Spider1" or "Spider2" with its agent, footstep
-/// source, body and head players (the five body clips, the attack clip's strike calling the hunt's
-/// <c>hittingPlayer</c>), eye ray and door ray 1 m ahead at head height, smashing hand, breath and
-/// scream, and the game controller's teleporter. The monster starts at the origin facing +Z; the
+/// it (<see cref="HealthRig"/>: 100 points, 25 a blow): "NOS", "Spider1" or "Spider2" with its
+/// agent, footstep source, body and head players (the five body clips, the attack clip's strike
+/// reaching the hunt's <c>hittingPlayer</c> through the monster's relay), eye ray and door ray 1 m
+/// ahead at head height, smashing hand, breath and scream, and the game controller's teleporter. The monster starts at the origin facing +Z; the
 /// player is put 30 m north; the waypoints "Nav1" ... "Nav19" stand in a row 40 m south, 2 m apart
 /// (Nav n at x = 2n).
 /// </summary>
@@ -152,7 +152,19 @@ internal sealed class HunterRig
         }
 
         Body.AddClip(new AnimationClip("attack").PositionKey("", 0f, Vector3.Zero).PositionKey("", 1f, Vector3.Zero).AddEvent(StrikeTime, WaypointHunter.StrikeEvent));
-        model.AddComponent<StrikeRelay>().hunt = Hunt;
+        switch (Hunt)
+        {
+            case AIfollow3:
+                model.AddComponent<spider2HitPlayer>().spider = Monster;
+                break;
+            case AIfollow2:
+                model.AddComponent<spider1HitPlayer>().spider = Monster;
+                break;
+            default:
+                model.AddComponent<hitPlayer>().NOS = Monster;
+                break;
+        }
+
         var head = w.CreateObject("Head", Monster).AddComponent<AnimationPlayer>();
         head.AddClip(new AnimationClip("ManiacHeadAnim", WrapMode.Loop).PositionKey("", 0f, Vector3.Zero).PositionKey("", 1f, Vector3.Zero));
         head.AddClip(new AnimationClip("ManiacHeadAnim2", WrapMode.Loop).PositionKey("", 0f, Vector3.Zero).PositionKey("", 1f, Vector3.Zero));
@@ -195,13 +207,5 @@ internal sealed class HunterRig
         Teleports.NOSsound = breath;
         Teleports.teleportPointNOS = Teleports.teleportSpider1 = Teleports.teleportSpider2 = TeleportPoint;
         extra?.Invoke(this, w);
-    }
-
-    /// <summary>What the attack clip's strike calls on the body: the hunt's blow.</summary>
-    public sealed class StrikeRelay : Behaviour
-    {
-        public WaypointHunter hunt = null!;
-
-        public void HitP() => hunt.hittingPlayer();
     }
 }
