@@ -17,6 +17,11 @@ internal sealed class UiRenderer : IDisposable
 
     public UiRenderer(Log log) => _fonts = new FontSet(log);
 
+    // Below this alpha (of 255) a fill changes no pixel by more than the screen pass's grain does:
+    // such images are touch areas (the look area covers half the window at 1%), and blending
+    // them would cost the software renderer a pass over that much of the window every frame.
+    private const byte MinVisibleAlpha = 4;
+
     /// <summary>Draw calls are not counted one by one here: raylib batches the UI into a few.</summary>
     public void Draw(World world, TextureCache textures)
     {
@@ -26,7 +31,7 @@ internal sealed class UiRenderer : IDisposable
         {
             var item = items[i];
             var color = RaylibColor.From(item.Color);
-            if (color.A == 0)
+            if (color.A < MinVisibleAlpha)
             {
                 continue;
             }
@@ -77,7 +82,7 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawImage(PixelRect rect, Mirelda.Engine.Rendering.Texture? sprite, Color color, bool preserveAspect, TextureCache textures)
     {
-        if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0)
+        if (color.A < MinVisibleAlpha || rect.Width <= 0 || rect.Height <= 0)
         {
             return;
         }
