@@ -11,7 +11,9 @@ public static class GameControllerBuilder
     public static void Build(LevelContext level)
     {
         var controller = level.World.CreateObject("GameController");
-        controller.AddComponent<checkMapFloor>();
+        // The player wakes on the ground floor: the record starts there, so that the map shows
+        // where he stands before he first takes the stairs.
+        controller.AddComponent<checkMapFloor>().playerFloor2 = true;
         level.GameController = controller;
     }
 }

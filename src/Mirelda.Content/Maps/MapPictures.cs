@@ -17,7 +17,7 @@ public sealed class MapPictures
     private const int Margin = 44;
 
     /// <summary>How far south the attic is drawn below the upper floor on floor 3's sheet, in rows.</summary>
-    private const int AtticShift = 18;
+    public const int AtticShift = 18;
 
     private static readonly Lazy<MapPictures> Embedded = new(() => Draw(HousePlans.Default));
 
@@ -83,7 +83,9 @@ public sealed class MapPictures
         return new MapPictures(floor1, floor2, floor3, floor1Marked, bookshelf, piano);
     }
 
-    private static MapFrame FrameFor(FloorPlan plan, FloorPlan? below)
+    /// <summary>Where the cells of <paramref name="plan"/> fall on its sheet; floor 3's sheet also holds
+    /// the attic (<paramref name="below"/>), drawn <see cref="AtticShift"/> rows further down.</summary>
+    public static MapFrame FrameFor(FloorPlan plan, FloorPlan? below)
     {
         var (c0, r0, c1, r1) = MapFrame.Extent(plan);
         if (below is not null)

@@ -161,6 +161,40 @@ public class MapAndNotesTests
         Assert.True(rig.Position.Z > 6f);
     }
 
+    [Theory]
+    [InlineData(0, 0f, false, 0f, 0f)]
+    [InlineData(1, -6f, true, 11f, 101f)]
+    [InlineData(2, 0f, true, 22f, 202f)]
+    [InlineData(3, 6f, true, 33f, 303f)]
+    [InlineData(3, 12f, true, 44f, 404f)]
+    public void The_you_are_here_mark_follows_the_floor_record_and_the_attic_by_height(int floor, float height, bool shown, float x, float y)
+    {
+        var world = TestKit.TestWorlds.WithScene(_ => { });
+        var player = world.CreateObject("Player");
+        player.Transform.Position = new Vector3(1f, height, 1f);
+        var record = world.CreateObject("GameController").AddComponent<checkMapFloor>();
+        record.playerFloor1 = floor == 1;
+        record.playerFloor2 = floor == 2;
+        record.playerFloor3 = floor == 3;
+        var marker = world.CreateObject("Map").AddComponent<MapPlayerMarker>();
+        marker.player = player.Transform;
+        marker.record = record;
+        marker.marker = world.CreateObject("YouAreHere").AddComponent<UiRect>();
+        marker.cellarPlan = new Vector4(10f, 1f, 100f, 1f);
+        marker.groundPlan = new Vector4(20f, 2f, 200f, 2f);
+        marker.upperPlan = new Vector4(30f, 3f, 300f, 3f);
+        marker.atticPlan = new Vector4(40f, 4f, 400f, 4f);
+        marker.atticHeight = 10.7f;
+
+        world.RunFrames(1);
+
+        Assert.Equal(shown, marker.marker.SceneObject.ActiveSelf);
+        if (shown)
+        {
+            Assert.Equal(new Vector2(x, y), marker.marker.AnchoredPosition);
+        }
+    }
+
     private static SceneObject Volume(World world, Vector3 centre)
     {
         var volume = world.CreateObject("Volume");

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Mirelda.Engine.Core;
+using Mirelda.Game.Player;
+using Mirelda.TestKit;
+
+namespace Mirelda.Content.Tests.Level;
+
+public class LevelItemsTests
+{
+    [Theory]
+    [InlineData("Key1", "key")]
+    [InlineData("Key5", "key")]
+    [InlineData("Key6", "key")]
+    [InlineData("Key7", "key")]
+    [InlineData("Key8", "key")]
+    [InlineData("ChestKey", "chestkey")]
+    [InlineData("SpecialKey", "specialkey")]
+    [InlineData("Crowbar", "crowbar")]
+    [InlineData("SwordOnWall", "swordonwall")]
+    [InlineData("Brick", "tegelsten")]
+    [InlineData("IronLump", "ironklump")]
+    [InlineData("Handle", "handle")]
+    [InlineData("Karta", "karta")]
+    [InlineData("EndBook", "endbook")]
+    [InlineData("FuelCan", "bensindunk")]
+    [InlineData("CellarNote", "cellarLappBed")]
+    [InlineData("PianoNote", "pianoLappWall")]
+    [InlineData("BookshelfNote", "bookshelfLappLoda")]
+    public void Every_item_carries_its_tag_and_is_what_a_tap_from_above_finds(string name, string tag)
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+        world.RunFrames(2);
+        var item = Assert.Single(world.Objects.FindAll(name));
+        Assert.Equal(tag, item.Tag);
+        item.SetActive(true);
+
+        // Straight down onto the item, as a tap from a player leaning over it: nothing of the room
+        // (a rug, a shelf, the rest of its piece) hides it.
+        var box = item.GetComponent<Engine.Physics.Collider>()!;
+        var top = new Vector3(item.Transform.Position.X, box.BoundsMax.Y + 0.4f, item.Transform.Position.Z);
+        Assert.True(world.Physics.Raycast(top, -Vector3.UnitY, 5f, out var hit));
+        Assert.True(item == hit.SceneObject, $"{name}: the ray finds {hit.Name} first");
+    }
+
+    [Fact]
+    public void The_map_button_shows_once_the_map_is_taken_and_the_key_counter_counts_the_level_keys()
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+        world.RunFrames(2);
+        var hand = world.Objects.FindAll("Main Camera")[0].GetComponent<PickUpObject>()!;
+        Assert.False(hand.kartaBild.ActiveSelf);
+        Assert.True(hand.mapHolder.ActiveSelf);
+        Assert.Equal(8, world.Objects.FindAll("Items")[0].Transform.Children.Count(c => c.SceneObject.CompareTag("key")));
+        world.AssertNoExceptions();
+    }
+}
