@@ -28,7 +28,7 @@ public static class NotesStage
         "The bookshelf upstairs is not what it seems.\n\n" +
         "One book stands out from the rest. Pull it, and the shelf will let you through.";
 
-    private static readonly Vector2 PaperSize = new(560f, 680f);
+    private static readonly Vector2 PaperSize = new(540f, 600f);
     private static readonly Vector4 Ink = new(0.2f, 0.12f, 0.08f, 1f);
 
     public static void Build(LevelContext level)
@@ -87,7 +87,7 @@ public static class NotesStage
         view.AddComponent<UiImage>().Color = new Vector4(0.01f, 0.01f, 0.01f, 0.88f);
 
         var paper = world.CreateObject("Paper", view);
-        paper.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 20f), PaperSize);
+        paper.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 40f), PaperSize);
         var sheet = paper.AddComponent<UiImage>();
         sheet.Sprite = Sprites.PaperNote(420, 512);
         sheet.RaycastTarget = false;
