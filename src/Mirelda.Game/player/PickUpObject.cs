@@ -7,6 +7,7 @@ using Mirelda.Engine.Input;
 using Mirelda.Engine.Physics;
 using Mirelda.Engine.Rendering;
 using Mirelda.Game.Common;
+using Mirelda.Game.Enemies;
 using Mirelda.Game.Level;
 using Mirelda.Game.WorldObjects;
 
@@ -317,12 +318,17 @@ public class PickUpObject : Behaviour, IStateReporter
 
     private checkMapFloor Hints => endSceneHolder.GetComponent<checkMapFloor>()!;
 
-    // Taking the final book starts the end game: the hunt music stops, the book is shown in the
-    // hand, the pause button goes and the director begins the fight.
+    // Taking the final book starts the end game: the hunt music stops, the ghost is sent away to
+    // come back for the fight, the book is shown in the hand, the pause button goes and the
+    // director begins the fight.
     private void TakeEndBook(SceneObject book)
     {
         endBookHolder.GetComponent<PlayerHealth>()!.playerHaveBook = true;
         musicHolder.GetComponent<FadeHuntMusic>()!.momHunt = false;
+        var ghost = mireldaStartTeleport.GetComponent<NPCMovement>()!;
+        ghost.playerHaveBook = true;
+        ghost.startTeleportTimer = true;
+        ghost.Teleportaway();
         endBook.SetActive(true);
         optionButton.SetActive(false);
         endSceneHolder.GetComponent<EndTrigger>()!.startEndScene = true;

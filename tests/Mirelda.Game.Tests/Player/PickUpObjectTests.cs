@@ -70,6 +70,31 @@ public class PickUpObjectTests
     }
 
     [Fact]
+    public void Taking_the_final_book_sends_the_ghost_away_and_starts_the_end_game()
+    {
+        var rig = new PickUpRig();
+        var book = rig.Item("endbook", Ahead);
+        rig.Named("endBook").SetActive(false);
+        var hunt = rig.Hand.musicHolder.GetComponent<Mirelda.Game.Level.FadeHuntMusic>()!;
+        hunt.momHunt = true;
+
+        rig.TapAt(Ahead);
+
+        Assert.True(book.IsDestroyed);
+        Assert.True(rig.Hand.endBookHolder.GetComponent<PlayerHealth>()!.playerHaveBook);
+        Assert.False(hunt.momHunt);
+        var ghost = rig.Hand.mireldaStartTeleport.GetComponent<Mirelda.Game.Enemies.NPCMovement>()!;
+        Assert.True(ghost.playerHaveBook && ghost.startTeleportTimer);
+        var at = ghost.SceneObject.Transform.Position;
+        Assert.InRange(at.X, 40f, 44f);
+        Assert.Equal(12f, at.Y);
+        Assert.InRange(at.Z, -10f, -6f);
+        Assert.True(rig.Hand.endBook.ActiveSelf);
+        Assert.False(rig.Hand.optionButton.ActiveSelf);
+        Assert.True(rig.Hand.endSceneHolder.GetComponent<Mirelda.Game.Level.EndTrigger>()!.startEndScene);
+    }
+
+    [Fact]
     public void Two_fingers_down_in_one_frame_take_both_items()
     {
         var rig = new PickUpRig();

@@ -115,6 +115,13 @@ internal sealed class PickUpRig
         Hand.musicHolder.AddComponent<SoundSource>();
         Hand.musicHolder.AddComponent<FadeHuntMusic>().Enabled = false;
 
+        // The ghost's teleport box: x 40..44, y 12, z -10..-6; she stays still otherwise.
+        var ghost = Hand.mireldaStartTeleport.AddComponent<Mirelda.Game.Enemies.NPCMovement>();
+        ghost.Enabled = false;
+        ghost.myTransform = Hand.mireldaStartTeleport;
+        (ghost.teleportPositionXmin, ghost.teleportPositionXmax, ghost.teleportPositionY) = (40f, 44f, 12f);
+        (ghost.teleportPositionZmin, ghost.teleportPositionZmax) = (-10f, -6f);
+
         foreach (var box in new[] { Hand.woodbox2 })
         {
             box.AddComponent<AnimationPlayer>().AddClip(new AnimationClip("woodBoxAnim2", WrapMode.Once).PositionKey("", 0f, Vector3.Zero).PositionKey("", 1f, Vector3.UnitX));
