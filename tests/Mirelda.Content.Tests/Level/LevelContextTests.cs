@@ -1,6 +1,7 @@
 using Mirelda.Content.Level;
 using Mirelda.Content.Level.Enemies;
 using Mirelda.Content.Level.Player;
+using Mirelda.Content.Level.WorldObjects;
 using Mirelda.Content.Plans;
 using Mirelda.TestKit;
 
@@ -21,6 +22,10 @@ public class LevelContextTests
         ["return"] = ReturnToMenu.Build,
         ["pause"] = PauseMenu.Build,
         ["health"] = HealthStage.Build,
+        ["item screen"] = level => level.ItemScreen = ItemScreen.Build(level),
+        ["items"] = ItemsStage.Build,
+        ["notes"] = NotesStage.Build,
+        ["map"] = MapStage.Build,
     };
 
     [Theory]
@@ -35,6 +40,10 @@ public class LevelContextTests
     [InlineData("rig canvas", "return", "The level has no game controller yet: build the game controller stage first")]
     [InlineData("", "pause", "The level has no way back to the menu yet: build the return-to-menu stage first")]
     [InlineData("rig canvas controller hunters return", "pause", "The level has no option button yet: build the start-up stage first")]
+    [InlineData("", "item screen", "The level has no \"Icons\" layer yet: build the canvas stage first")]
+    [InlineData("rig canvas controller hunters", "items", "The level has no item icons and banners yet: build the item screen stage first")]
+    [InlineData("", "notes", "The level has no pick-up handler yet: build the items stage first")]
+    [InlineData("", "map", "The level has no map button yet: build the start-up stage first")]
     [InlineData("controller hunters", "hunters", "The level's NOS is made twice: only the hunters stage makes it")]
     public void A_stage_run_without_what_it_needs_names_the_missing_stage(string before, string stage, string message)
     {
