@@ -46,7 +46,8 @@ public class AIfollow2 : WaypointHunter
     /// <summary>Tells the teleporter that this spider has turned to stone.</summary>
     protected virtual void MarkFrozen(teleportMonster teleports) => teleports.spider1freezed = true;
 
-    /// <summary>A line in the log where the second spider traces its chase; the first is silent.</summary>
+    /// <summary>A line in the log where the second spider traces its chase (when it sets off and when
+    /// it gives up, not at every bite, so a fight writes nothing a frame); the first is silent.</summary>
     protected virtual void Trace(string line)
     {
     }
@@ -96,9 +97,5 @@ public class AIfollow2 : WaypointHunter
         FollowPlayer = false;
     }
 
-    protected override void Strike(PlayerHealth health)
-    {
-        Trace("Spider bites");
-        health.playerHitSpiders();
-    }
+    protected override void Strike(PlayerHealth health) => health.playerHitSpiders();
 }
