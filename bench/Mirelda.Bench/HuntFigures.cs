@@ -14,8 +14,10 @@ namespace Mirelda.Bench;
 /// up and down the gallery, and every frame each is told it sees him, as an eye that keeps him in
 /// its ray would; his health is kept full so that he stays. Measured over ten seconds of game time,
 /// no sooner than a second of real time after the chase began and after a first whole run that lets
-/// the runtime compile its optimised code, against the same stretch with the hunters left to patrol: <c>hunt_frame_us_median</c>, <c>patrol_frame_us_median</c>, and
-/// <c>hunt_alloc_bytes_per_frame</c>, the runtime's counter for this thread over the chase.
+/// the runtime compile its optimised code, against the same stretch with the hunters left to
+/// patrol: <c>hunt_frame_us_median</c> and <c>patrol_frame_us_median</c>, and the runtime's
+/// allocation counter for this thread over each stretch, <c>hunt_alloc_bytes_per_frame</c> and
+/// <c>patrol_alloc_bytes_per_frame</c>.
 /// </summary>
 public static class HuntFigures
 {
@@ -28,9 +30,10 @@ public static class HuntFigures
     {
         // A first run of the whole thing lets the runtime compile its optimised code.
         Measure(chase: true, out _, out _);
-        var patrol = Measure(chase: false, out _, out _);
+        var patrol = Measure(chase: false, out var patrolAllocated, out _);
         var hunt = Measure(chase: true, out var allocated, out var striking);
         output.WriteLine($"patrol_frame_us_median={patrol:0.0}");
+        output.WriteLine($"patrol_alloc_bytes_per_frame={patrolAllocated / (double)Frames:0.##}");
         output.WriteLine($"hunt_frame_us_median={hunt:0.0}");
         output.WriteLine($"hunt_alloc_bytes_per_frame={allocated / (double)Frames:0.##}");
         output.WriteLine($"hunters_striking_frames={striking}");
