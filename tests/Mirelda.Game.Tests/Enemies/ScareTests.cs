@@ -81,6 +81,29 @@ public class ScareTests
     }
 
     [Theory]
+    [InlineData("Maniac", true)]
+    [InlineData("Untagged", false)]
+    public void The_attic_stairs_put_back_whatever_is_tagged_as_NOS(string tag, bool sentBack)
+    {
+        var point = new Vector3(-50f, 0f, 50f);
+        var rig = new HunterRig("NOS", (r, w) =>
+        {
+            var far = w.CreateObject("FarCorner");
+            far.Transform.Position = point;
+            var away = Volume(w, "AtticStairs").AddComponent<teleportAwayTrigger>();
+            (away.NOS, away.teleportPointNOS) = (r.Monster, far);
+            r.Monster.Tag = tag;
+            var presence = r.Monster.AddComponent<BoxCollider>();
+            (presence.IsTrigger, presence.Center, presence.Size) = (true, new Vector3(0f, 2f, 0f), new Vector3(1f, 4f, 1f));
+        });
+        rig.Hold();
+        rig.Step();
+        rig.Monster.Transform.Position = Inside;
+        rig.Step(2);
+        Assert.Equal(sentBack ? point : Inside, rig.Monster.Transform.Position);
+    }
+
+    [Theory]
     [InlineData(100f)]
     [InlineData(3f)]
     public void The_deadly_head_kills_at_any_health_and_stays_for_the_next_entry(float health)

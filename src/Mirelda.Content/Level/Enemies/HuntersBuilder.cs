@@ -3,6 +3,7 @@ using Mirelda.Engine.Animation;
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Navigation;
+using Mirelda.Engine.Physics;
 using Mirelda.Game.Enemies;
 
 namespace Mirelda.Content.Level.Enemies;
@@ -38,6 +39,11 @@ public static class HuntersBuilder
 
         var nos = Hunter<AIfollow, EnemyEye>(world, controller, "NOS", HunterSounds.Nos, HunterBodies.Nos, HunterClips.Nos(), HunterClips.NosHead(), 2.9f, 2.2f);
         nos.SceneObject.Tag = teleportAwayTrigger.ManiacTag;
+
+        // What the attic stairs' volume feels him by: a trigger round his body, nothing solid.
+        var presence = nos.SceneObject.AddComponent<BoxCollider>();
+        (presence.IsTrigger, presence.NavRole) = (true, NavRole.Ignored);
+        (presence.Center, presence.Size) = (new Vector3(0f, HunterBodies.NosHeight / 2f, 0f), new Vector3(1.2f, HunterBodies.NosHeight, 1.2f));
         nos.monsterHand = nos.SceneObject.FindChild("Body/Torso/ArmR/Hand")!;
         level.Nos = nos.SceneObject;
         teleports.NOS = teleports.NOSfunction = nos.SceneObject;

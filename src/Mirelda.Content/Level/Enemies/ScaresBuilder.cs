@@ -15,7 +15,7 @@ namespace Mirelda.Content.Level.Enemies;
 /// trigger waits, off, for the pick-up to arm it), and upstairs the flying creature crossing the
 /// corridor and, a few seconds later, a face that flashes for a tenth of a second. Two doorways
 /// send a NOS who is not hunting far off as the player comes through, so that he is not met at
-/// every turn.
+/// every turn, and at the head of the attic stairs he is put back in his corner.
 /// </summary>
 public static class ScaresBuilder
 {
@@ -40,6 +40,13 @@ public static class ScaresBuilder
         (nosDoorway.monster, nosDoorway.teleportPoint) = (level.Nos, returns.teleportPointNOS);
         var momDoorway = level.Place("NosDoorway2").AddComponent<MomTeleport>();
         (momDoorway.mom, momDoorway.teleportPoint) = (level.Nos, returns.teleportSpider1);
+
+        // NOS never climbs into the attic: at the head of its stairs he is put back in his corner.
+        var atticStairs = level.World.CreateObject("TeleportAwayTrigger", root);
+        atticStairs.Transform.Position = level.Place("Floor3TriggerAttic").Transform.Position;
+        TriggerVolume.Standing(atticStairs, new Vector3(4.4f, 4.4f, 4.4f));
+        var away = atticStairs.AddComponent<teleportAwayTrigger>();
+        (away.NOS, away.teleportPointNOS) = (level.Nos, returns.teleportPointNOS);
     }
 
     private static void Bats(LevelContext level, SceneObject root)
