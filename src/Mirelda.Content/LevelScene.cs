@@ -13,7 +13,7 @@ namespace Mirelda.Content;
 /// the order they hand things on through the <see cref="LevelContext"/>: the player rig at
 /// "PlayerSpawn", the screen canvas and the map screen, the game controller, the hunters, the
 /// start-up, the player's controls and his health, Mirelda's figure, the scares along his way, the way back to
-/// the menu and the pause panels.
+/// the menu and the pause panels, the items, notes and map, and the piano puzzle.
 /// </summary>
 public static class LevelScene
 {
@@ -30,6 +30,7 @@ public static class LevelScene
             Textures.OverlayPictures.Prefetch,
             LevelSounds.Prefetch,
             EffectSounds.Prefetch,
+            PianoSounds.Prefetch,
             FootstepSounds.Prefetch,
             HunterSounds.Prefetch,
             GhostSounds.Prefetch);
@@ -50,6 +51,7 @@ public static class LevelScene
         Level.WorldObjects.ItemsStage.Build(level);
         Level.WorldObjects.NotesStage.Build(level);
         Level.WorldObjects.MapStage.Build(level);
+        Level.WorldObjects.PianoStage.Build(level);
         MireldaBuilder.Build(level);
     }
 

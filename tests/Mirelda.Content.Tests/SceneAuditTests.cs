@@ -37,7 +37,8 @@ public class SceneAuditTests
         ["NOS", "Spider1", "Spider2", "Mirelda", "Canvas", "Controls", "Icons", "Banners", "Overlays", "Panels", "Map", "GameController", "GameStart", "KeyCounter",
          "MapButton", "SwordButton", "ItemIcons", "NoteButtons", "Items", "Karta", "Key1", "Key8", "ChestKey", "SpecialKey", "Crowbar",
          "SwordOnWall", "Brick", "IronLump", "Handle", "EndBook", "FuelCan", "WoodBox1", "WoodBox2", "CellarNote", "PianoNote",
-         "BookshelfNote", "LooseBook", "Piano", "CellarNoteView", "PianoNoteView", "BookshelfNoteView", "PianoScreen"];
+         "BookshelfNote", "LooseBook", "Piano", "CellarNoteView", "PianoNoteView", "BookshelfNoteView", "PianoScreen",
+         "PianoButton1", "PianoButton2", "PianoButton3", "PianoButton4", "PianoButton5", "PianoCloseButton", "PianoCheck", "PianoLamp", "PianoCamera"];
 
     public static readonly Vector3[] AreaSpots =
     [

@@ -13,5 +13,10 @@ public static class KeyboardShortcuts
         (Key.M, "MapButton"),
         (Key.Tab, "OptionButton"),
         (Key.F, "SwordButton"),
+        (Key.D1, "PianoButton1"),
+        (Key.D2, "PianoButton2"),
+        (Key.D3, "PianoButton3"),
+        (Key.D4, "PianoButton4"),
+        (Key.D5, "PianoButton5"),
     ];
 }

@@ -26,6 +26,7 @@ public class LevelContextTests
         ["items"] = ItemsStage.Build,
         ["notes"] = NotesStage.Build,
         ["map"] = MapStage.Build,
+        ["piano"] = PianoStage.Build,
     };
 
     [Theory]
@@ -44,6 +45,7 @@ public class LevelContextTests
     [InlineData("rig canvas controller hunters", "items", "The level has no item icons and banners yet: build the item screen stage first")]
     [InlineData("", "notes", "The level has no pick-up handler yet: build the items stage first")]
     [InlineData("", "map", "The level has no map button yet: build the start-up stage first")]
+    [InlineData("", "piano", "The level has no piano yet: build the items stage first")]
     [InlineData("controller hunters", "hunters", "The level's NOS is made twice: only the hunters stage makes it")]
     public void A_stage_run_without_what_it_needs_names_the_missing_stage(string before, string stage, string message)
     {

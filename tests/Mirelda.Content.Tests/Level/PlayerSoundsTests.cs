@@ -41,6 +41,7 @@ public class PlayerSoundsTests
     {
         var effects = new soundEffects();
         EffectSounds.Fill(effects);
+        PianoSounds.Fill(effects);
         var cries = new soundEffects2();
         EffectSounds.Fill(cries);
         var health = new PlayerHealth();
@@ -64,7 +65,7 @@ public class PlayerSoundsTests
 
         // The swing, the key's jingle and the paper's rustle are shared.
         Assert.Equal(clips.Count - 3, clips.Select(c => c.Name).Distinct().Count());
-        Assert.Equal(EffectSounds.Names.Length, clips.Select(c => c.Name).Distinct().Count());
+        Assert.Equal(EffectSounds.Names.Length + 5, clips.Select(c => c.Name).Distinct().Count());
     }
 
     private static float Peak(SoundClip clip)

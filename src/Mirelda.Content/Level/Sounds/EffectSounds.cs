@@ -9,18 +9,15 @@ namespace Mirelda.Content.Level.Sounds;
 /// <summary>
 /// The recipes of the shared one-shot effects and of the second sound player's cries, made once
 /// and cached by name. <see cref="Fill(soundEffects)"/> gives every clip field of the effects player
-/// its sound.
+/// its sound but the piano's tones, which the piano stage gives it from <see cref="PianoSounds"/>.
 /// </summary>
 public static class EffectSounds
 {
-    /// <summary>The five piano keys: C, D, E flat, F and G below the middle of the keyboard.</summary>
-    private static readonly float[] PianoKeys = [261.63f, 293.66f, 311.13f, 349.23f, 392.00f];
-
     /// <summary>Every recipe name, so that all can be rendered at once.</summary>
     public static readonly string[] Names =
     [
         "breath", "smash", "door-broken", "swing", "box-move", "locked", "box-break", "lock-open", "chest-open", "scary",
-        "piano-1", "piano-2", "piano-3", "piano-4", "piano-5", "lights-out", "key", "book-drop", "map-open", "map-close",
+        "lights-out", "key", "book-drop", "map-open", "map-close",
         "paper", "iron-drop", "plank-break", "nos-laugh", "mirelda-pain", "mirelda-die",
         "claw-hit", "spider-bite",
         "take-crowbar", "take-sword", "take-handle", "take-book", "take-brick", "take-iron", "wood-boxes", "take-fuel-can",
@@ -45,11 +42,6 @@ public static class EffectSounds
         effects.lockBoxOpen = Get("lock-open");
         effects.kistaOpen = Get("chest-open");
         effects.soundScary = Get("scary");
-        effects.PianoTon1 = Get("piano-1");
-        effects.PianoTon2 = Get("piano-2");
-        effects.PianoTon3 = Get("piano-3");
-        effects.PianoTon4 = Get("piano-4");
-        effects.PianoTon5 = Get("piano-5");
         effects.LightsOutSound = Get("lights-out");
         effects.pickUpKey = Get("key");
         effects.bookDrop = Get("book-drop");
@@ -117,11 +109,6 @@ public static class EffectSounds
                 Saw(220f, 2f, 0.5f), Saw(233f, 2f, 0.5f), Saw(311f, 2f, 0.4f), Noise(NoiseColor.Pink, 2f, 0.3f, 14))
             .LowPass(Sweep.Exp(5000f, 600f)).Distort(4f).Envelope(0.005f, 0.4f, 0.5f, 1.2f)
             .Echo(0.18f, 0.4f).Normalized(0.95f),
-        "piano-1" => Piano(PianoKeys[0]),
-        "piano-2" => Piano(PianoKeys[1]),
-        "piano-3" => Piano(PianoKeys[2]),
-        "piano-4" => Piano(PianoKeys[3]),
-        "piano-5" => Piano(PianoKeys[4]),
         "lights-out" => Mix(
                 Sine(Sweep.Exp(60f, 50f), 0.15f, 1f).Envelope(0.001f, 0.14f, 0f, 0f),
                 Noise(NoiseColor.White, 0.04f, 0.8f, 15).HighPass(1500),
@@ -181,10 +168,6 @@ public static class EffectSounds
 
     private static Signal Rustle(float seconds, int seed) =>
         Noise(NoiseColor.White, seconds, 1f, seed).HighPass(1800).Tremolo(31f, 0.85f).Envelope(0.02f, seconds * 0.4f, 0.5f, seconds * 0.3f).Normalized(0.5f);
-
-    private static Signal Piano(float hz) =>
-        Mix(Sine(hz, 1.6f, 1f), Sine(hz * 2f, 1.6f, 0.45f), Triangle(hz * 3f, 1.6f, 0.2f), Sine(hz * 4.01f, 1.6f, 0.1f))
-            .Envelope(0.004f, 1.5f, 0f, 0f).LowPass(3500).Normalized(0.7f);
 
     // The creature's laugh: rough, falling "ha"s with the room behind them.
     private static Signal Laugh()
