@@ -29,7 +29,7 @@ public sealed class LevelPianoTests : IDisposable
         _piano = _world.Find("Piano")!;
         _piano.Tag = "piano";
         var player = _world.Find("Player")!;
-        player.GetComponent<CharacterMover>()!.Warp(_piano.Transform.Position + new Vector3(0f, 0f, 3.5f));
+        player.GetComponent<CharacterMover>()!.Warp(_piano.Transform.Position + new Vector3(0f, -1.3f, 3.9f));
         player.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
         _world.RunFrames(2);
     }
@@ -100,8 +100,7 @@ public sealed class LevelPianoTests : IDisposable
     private void TapPiano()
     {
         var camera = _world.Rendering.MainCamera!;
-        var box = _piano.GetComponent<BoxCollider>()!;
-        var at = camera.WorldToScreenPoint(_piano.Transform.TransformPoint(box.Center));
+        var at = camera.WorldToScreenPoint(_piano.Transform.Position);
         _input.Tap(3, new Vector2(at.X, at.Y));
         _world.RunFrames(3);
     }

@@ -126,12 +126,13 @@ public static class PianoStage
     // that hiding the volume (the pauses and the map do) leaves the piano in sight.
     private static void Upright(World world, SceneObject room, SceneObject piano)
     {
-        var volume = piano.AddComponent<BoxCollider>();
-        volume.Center = new Vector3(0f, 1.3f, -0.4f);
-        volume.Size = new Vector3(3.1f, 2.6f, 1.3f);
+        // The volume's centre is the piano's middle, where a look or a tap at "Piano" goes.
+        var floor = piano.Transform.Position;
+        piano.Transform.Position = floor + new Vector3(0f, 1.3f, -0.4f);
+        piano.AddComponent<BoxCollider>().Size = new Vector3(3.1f, 2.6f, 1.3f);
 
         var body = world.CreateObject("PianoBody", room);
-        body.Transform.Position = piano.Transform.Position;
+        body.Transform.Position = floor;
         Part(world, body, MeshKind.Box, new(0f, 1.45f, -0.55f), new(3f, 2.5f, 0.8f), Lacquer);
         Part(world, body, MeshKind.Box, new(0f, 2.74f, -0.55f), new(3.1f, 0.08f, 0.9f), Lacquer);
         Part(world, body, MeshKind.Box, new(0f, 1.44f, 0.05f), new(3f, 0.16f, 0.6f), Lacquer);
@@ -157,7 +158,7 @@ public static class PianoStage
         }
 
         var stool = world.CreateObject("PianoStool", room);
-        stool.Transform.Position = piano.Transform.Position + new Vector3(0.2f, 0f, 1.3f);
+        stool.Transform.Position = floor + new Vector3(0.2f, 0f, 1.3f);
         stool.Transform.EulerAngles = new Vector3(0f, 8f, 0f);
         Part(world, stool, MeshKind.Box, new(0f, 1.0f, 0f), new(1.3f, 0.14f, 0.7f), Lacquer);
         Part(world, stool, MeshKind.Box, new(0f, 1.08f, 0f), new(1.2f, 0.05f, 0.6f), Felt);
@@ -228,8 +229,8 @@ public static class PianoStage
     private static SceneObject Camera(World world, SceneObject room, Vector3 lampPlace, Vector3 shade)
     {
         var camera = world.CreateObject("PianoCamera", room);
-        camera.Transform.Position = lampPlace + new Vector3(-8f, 4.3f, 5.5f);
-        camera.Transform.LookAt(lampPlace + new Vector3(0f, (shade.Y - lampPlace.Y) * 0.45f, 0f));
+        camera.Transform.Position = lampPlace + new Vector3(-5f, 2.6f, 4.5f);
+        camera.Transform.LookAt(lampPlace + new Vector3(0f, (shade.Y - lampPlace.Y) * 0.42f, 0f));
         var lens = camera.AddComponent<Engine.Rendering.Camera>();
         lens.FieldOfView = 58f;
         lens.Near = 0.2f;
