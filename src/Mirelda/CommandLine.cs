@@ -100,6 +100,13 @@ public static class CommandLine
         CustomParser = result => ParsePath(result, "--dump-state"),
     };
 
+    private static readonly Option<string?> RecordAudioOption = new("--record-audio")
+    {
+        Description = "Write what a headless run sounds like to this WAV file (16-bit stereo, 48 kHz); the same seed and script give the same file.",
+        HelpName = "PATH",
+        CustomParser = result => ParsePath(result, "--record-audio"),
+    };
+
     private static readonly Option<bool> FullscreenOption = new("--fullscreen")
     {
         Description = "Open the window full screen (F11 or Alt+Enter toggles it while playing).",
@@ -164,7 +171,7 @@ public static class CommandLine
     public static RootCommand CreateRoot()
     {
         var root = new RootCommand("Mirelda: wake in a dark manor, hide from what hunts you, and find the way out.");
-        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption, ScriptOption, DumpStateOption, FullscreenOption, RenderScaleOption, StatsOption, ScreenshotOption, ScreenshotAtOption, ViewOption, FacingOption, UncappedOption, RenderBaselineOption, TestRoomOption })
+        foreach (var option in new Option[] { SceneOption, DifficultyOption, AdsOption, SettingsOption, SeedOption, HeadlessOption, FrameTimeOption, SecondsOption, FramesOption, ScriptOption, DumpStateOption, RecordAudioOption, FullscreenOption, RenderScaleOption, StatsOption, ScreenshotOption, ScreenshotAtOption, ViewOption, FacingOption, UncappedOption, RenderBaselineOption, TestRoomOption })
         {
             root.Options.Add(option);
         }
@@ -181,6 +188,11 @@ public static class CommandLine
             if (result.GetResult(SecondsOption) is not null && result.GetResult(FramesOption) is not null)
             {
                 result.AddError("Give either --seconds or --frames, not both.");
+            }
+
+            if (result.GetResult(RecordAudioOption) is not null && !headless)
+            {
+                result.AddError("--record-audio goes with --headless.");
             }
 
             if (result.GetResult(ScreenshotAtOption) is not null && result.GetResult(ScreenshotOption) is null)
@@ -215,6 +227,7 @@ public static class CommandLine
         Frames = result.GetValue(FramesOption),
         ScriptPath = result.GetValue(ScriptOption),
         DumpStatePath = result.GetValue(DumpStateOption),
+        RecordAudioPath = result.GetValue(RecordAudioOption),
         Fullscreen = result.GetValue(FullscreenOption),
         RenderScale = result.GetValue(RenderScaleOption),
         Stats = result.GetValue(StatsOption),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
 
 namespace Mirelda.App;
@@ -6,11 +7,28 @@ namespace Mirelda.App;
 /// <summary>Runs the world with no window and no sound card at a fixed frame time, then prints
 /// one summary line: <c>frames=N simulated=S exceptions=E scene=NAME</c>. With an input script and
 /// no --seconds or --frames, the run lasts until the script has played (and one frame more, so its
-/// last touch is seen to end).</summary>
+/// last touch is seen to end). With --record-audio the mixed sound is written to a WAV file as it
+/// is made.</summary>
 public static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, SceneRegistry scenes, TextWriter stdout, TextWriter stderr)
     {
+        FileStream? recording = null;
+        if (options.RecordAudioPath is { } path)
+        {
+            try
+            {
+                recording = new FileStream(path, FileMode.Create, FileAccess.Write);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                stderr.WriteLine($"mirelda: cannot write the sound recording '{path}': {e.Message}");
+                return CommandLine.ExitUsage;
+            }
+        }
+
+        using var file = recording;
+        using var recorder = recording is null ? null : new WavRecorder(recording);
         using var signals = new StopSignals();
         using var session = GameSession.Start(options, scenes, stdout);
         var world = session.World;
@@ -21,12 +39,14 @@ public static class HeadlessRunner
         while (!world.App.QuitRequested && !hooks.ShouldStop && !signals.Requested && (untilScriptEnds ? !hooks.ScriptFinished : done < frames))
         {
             world.Step(options.FrameTime);
+            recorder?.Drain(world.Audio);
             done++;
         }
 
         if (untilScriptEnds && hooks.ScriptFinished && !world.App.QuitRequested && !signals.Requested)
         {
             world.Step(options.FrameTime);
+            recorder?.Drain(world.Audio);
             done++;
         }
 

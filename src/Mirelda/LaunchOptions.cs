@@ -38,6 +38,10 @@ public sealed record LaunchOptions
 
     /// <summary>Where to write the end state as JSON (<c>--dump-state</c>), or null.</summary>
     public string? DumpStatePath { get; init; }
+
+    /// <summary>Where a headless run writes its sound as a WAV file (<c>--record-audio</c>), or null.</summary>
+    public string? RecordAudioPath { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>The 3D pass's fraction of the window size for this run, or null for the setting.</summary>
