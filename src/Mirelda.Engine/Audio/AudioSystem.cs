@@ -21,6 +21,9 @@ public sealed class AudioSystem
     /// <summary>At most this many sounds play at once; past it the oldest one-shot makes way.</summary>
     public const int MaxVoices = SoftwareMixer.MaxVoices;
 
+    /// <summary>How often a 3D sound asks whether a wall stands between it and the listener: 5 times a second.</summary>
+    private const int OcclusionIntervalFrames = SampleRate / 5;
+
     private readonly World _world;
     private readonly OutputRing _output = new(SampleRate);
     private readonly List<AudioListener> _listeners = [];
@@ -128,7 +131,13 @@ public sealed class AudioSystem
             return;
         }
 
-        var block = Mixer.Render(frames, Pose(), Paused, _volume);
+        var pose = Pose();
+        if (!Paused)
+        {
+            Mixer.UpdateOcclusion(pose, _world.Physics, FramesMixed, OcclusionIntervalFrames);
+        }
+
+        var block = Mixer.Render(frames, pose, Paused, _volume);
         _output.Write(block);
         FramesMixed += frames;
     }

@@ -6,13 +6,28 @@ namespace Mirelda.Engine.Audio;
 /// Sums the playing voices into 48 kHz stereo float blocks: each voice resampled by linear
 /// interpolation at its pitch, scaled by its volume and its spatial gains (ramped across the block),
 /// then the master volume and a soft clipper that leaves levels up to 0.9 untouched and bends louder
-/// sums smoothly toward 1. A fixed pool of voices and one block buffer: mixing allocates nothing.
+/// sums smoothly toward 1. A 3D voice also passes a one-pole low-pass that closes with distance and
+/// behind walls. Every voice fades in over its first <see cref="RampFrames"/> and a stopped one fades
+/// out over as many, so neither a start nor a stop clicks. A fixed pool of voices and one block
+/// buffer: mixing allocates nothing.
 /// </summary>
 internal sealed class SoftwareMixer
 {
     public const int MaxVoices = 48;
     public const int MaxBlockFrames = AudioSystem.SampleRate / 2;
     private const float ClipKnee = 0.9f;
+
+    /// <summary>Length of the fade at a start and at a stop: 3 ms.</summary>
+    public const int RampFrames = 144;
+
+    // Walls: a hidden source is this much quieter, and its low-pass closes by this factor.
+    private const float OccludedGain = 0.45f;
+    private const float OccludedCutoff = 0.07f;
+
+    // Distance: the low-pass is open up to the minimum distance and closes to this at the maximum.
+    private const float OpenCutoffHz = 20000f;
+    private const float FarCutoffHz = 5000f;
+    private const float BypassCutoffHz = 16000f;
 
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private readonly float[] _block = new float[MaxBlockFrames * 2];
@@ -55,6 +70,19 @@ internal sealed class SoftwareMixer
 
         if (chosen is null)
         {
+            foreach (var v in _voices)
+            {
+                if (v.Fading)
+                {
+                    v.Reset();
+                    chosen = v;
+                    break;
+                }
+            }
+        }
+
+        if (chosen is null)
+        {
             Voice? oldestOneShot = null;
             var oldest = _voices[0];
             foreach (var v in _voices)
@@ -83,16 +111,7 @@ internal sealed class SoftwareMixer
         return chosen;
     }
 
-    /// <summary>Restarts a voice from its clip's start, counting it as the newest.</summary>
-    public void Restart(Voice voice, SoundClip clip)
-    {
-        voice.Clip = clip;
-        voice.Position = 0;
-        voice.Paused = false;
-        voice.HasGains = false;
-        voice.Sequence = ++_sequence;
-    }
-
+    /// <summary>Frees a voice at once (a clip that ended, a voice taken over).</summary>
     public void Release(Voice voice)
     {
         if (!voice.Active)
@@ -100,8 +119,40 @@ internal sealed class SoftwareMixer
             return;
         }
 
+        if (voice.Fading)
+        {
+            voice.Reset();
+            return;
+        }
+
         voice.Owner?.VoiceReleased(voice);
         voice.Reset();
+        ActiveVoices--;
+    }
+
+    /// <summary>Stops a voice: its owner is told at once, and what was heard fades out over
+    /// <see cref="RampFrames"/> on its own. A voice not yet heard, or held, simply ends.</summary>
+    public void Stop(Voice voice)
+    {
+        if (!voice.Active || voice.Fading)
+        {
+            return;
+        }
+
+        if (!voice.HasGains || voice.Paused || voice.Clip is not { Frames: > 0 } clip)
+        {
+            Release(voice);
+            return;
+        }
+
+        var owner = voice.Owner;
+        voice.TailLoop = owner is not null ? !voice.IsOneShot && owner.Loop : false;
+        var pitch = owner?.Pitch ?? 1f;
+        voice.TailStep = pitch * clip.SampleRate / (double)AudioSystem.SampleRate;
+        owner?.VoiceReleased(voice);
+        voice.Owner = null;
+        voice.Fading = true;
+        voice.FadeLeft = RampFrames;
         ActiveVoices--;
     }
 
@@ -112,9 +163,55 @@ internal sealed class SoftwareMixer
         {
             if (v.Active && v.Owner == owner)
             {
-                Release(v);
+                Stop(v);
             }
         }
+    }
+
+    /// <summary>
+    /// Asks the physics, a few times a second per voice, whether anything solid lies between each
+    /// 3D voice and the listener (one line cast; the listener's own body and the source's are left
+    /// out by ignoring hits within half a metre of either end).
+    /// </summary>
+    public void UpdateOcclusion(in ListenerPose listener, Physics.PhysicsWorld physics, long now, int intervalFrames)
+    {
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            var v = _voices[i];
+            if (!v.Active || v.Fading || v.Paused || v.NextOcclusionCheck > now || !Placement(v, out var position))
+            {
+                continue;
+            }
+
+            var first = v.NextOcclusionCheck < 0;
+            var length = Vector3.Distance(position, listener.Position);
+            var hidden = length > 1f
+                && physics.Linecast(listener.Position, position, out var hit)
+                && hit.Distance > OcclusionMargin && hit.Distance < length - OcclusionMargin;
+            v.OcclusionTarget = hidden ? 1f : 0f;
+            if (first)
+            {
+                v.Occlusion = v.OcclusionTarget;
+            }
+
+            // Spread over the interval so that voices started together do not all cast in one frame.
+            v.NextOcclusionCheck = now + intervalFrames + (i * 97 % Math.Max(1, intervalFrames / 4));
+        }
+    }
+
+    private const float OcclusionMargin = 0.5f;
+
+    /// <summary>Where a 3D voice sounds from; false for a 2D voice.</summary>
+    private static bool Placement(Voice v, out Vector3 position)
+    {
+        if (v.Owner is { } owner)
+        {
+            position = owner.Spatial ? owner.Transform.Position : default;
+            return owner.Spatial;
+        }
+
+        position = v.Point;
+        return true;
     }
 
     public void SetPaused(SoundSource owner, bool paused)
@@ -137,7 +234,16 @@ internal sealed class SoftwareMixer
         {
             foreach (var v in _voices)
             {
-                if (v.Active && !v.Paused && RenderVoice(v, block, frames, listener))
+                if (!v.Active)
+                {
+                    continue;
+                }
+
+                if (v.Fading)
+                {
+                    RenderTail(v, block, frames);
+                }
+                else if (!v.Paused && RenderVoice(v, block, frames, listener))
                 {
                     Release(v);
                 }
@@ -187,11 +293,19 @@ internal sealed class SoftwareMixer
         }
 
         float left = volume, right = volume;
+        var filter = 1f;
         if (spatial)
         {
             var (l, r) = SpatialGains.Compute(position, listener, minDistance, maxDistance, rolloff);
-            left *= l;
-            right *= r;
+            var blockSeconds = frames / (float)AudioSystem.SampleRate;
+            v.Occlusion += Math.Clamp(v.OcclusionTarget - v.Occlusion, -blockSeconds / OcclusionEase, blockSeconds / OcclusionEase);
+            var hidden = 1f + ((OccludedGain - 1f) * v.Occlusion);
+            left *= l * hidden;
+            right *= r * hidden;
+            var distance = Vector3.Distance(position, listener.Position);
+            var far = Math.Clamp((distance - minDistance) / (maxDistance - minDistance), 0f, 1f);
+            var cutoff = OpenCutoffHz * MathF.Pow(FarCutoffHz / OpenCutoffHz, far) * (1f + ((OccludedCutoff - 1f) * v.Occlusion));
+            filter = cutoff >= BypassCutoffHz ? 1f : 1f - MathF.Exp(-2f * MathF.PI * cutoff / AudioSystem.SampleRate);
         }
 
         var startLeft = v.HasGains ? v.GainLeft : left;
@@ -207,6 +321,9 @@ internal sealed class SoftwareMixer
         }
 
         var stepLeft = (left - startLeft) / frames;
+        var age = v.Age;
+        var lowLeft = v.FilterLeft;
+        var lowRight = v.FilterRight;
         var stepRight = (right - startRight) / frames;
         var stereo = clip.Channels == 2;
         var downmix = stereo && spatial;
@@ -240,8 +357,11 @@ internal sealed class SoftwareMixer
                 sl = sr = a + ((data[i1] - a) * f);
             }
 
-            block[i * 2] += sl * (startLeft + (stepLeft * (i + 1)));
-            block[(i * 2) + 1] += sr * (startRight + (stepRight * (i + 1)));
+            lowLeft += (sl - lowLeft) * filter;
+            lowRight += (sr - lowRight) * filter;
+            var ramp = age + i < RampFrames ? (age + i + 1) / (float)RampFrames : 1f;
+            block[i * 2] += lowLeft * (startLeft + (stepLeft * (i + 1))) * ramp;
+            block[(i * 2) + 1] += lowRight * (startRight + (stepRight * (i + 1))) * ramp;
 
             p += step;
             if (p >= clipFrames)
@@ -257,7 +377,62 @@ internal sealed class SoftwareMixer
         }
 
         v.Position = p;
+        v.Age = age + frames;
+        v.FilterLeft = lowLeft;
+        v.FilterRight = lowRight;
+        v.Filter = filter;
         return ended;
+    }
+
+    private const float OcclusionEase = 0.15f;
+
+    /// <summary>Plays a stopped voice on at its last gains, fading to silence, then frees it.</summary>
+    private static void RenderTail(Voice v, Span<float> block, int frames)
+    {
+        var clip = v.Clip!;
+        var data = clip.Data;
+        var clipFrames = clip.Frames;
+        var stereo = clip.Channels == 2;
+        var p = v.Position;
+        var n = Math.Min(frames, v.FadeLeft);
+        for (var i = 0; i < n; i++)
+        {
+            var i0 = (int)p;
+            float sl, sr;
+            if (stereo)
+            {
+                sl = data[i0 * 2];
+                sr = data[(i0 * 2) + 1];
+            }
+            else
+            {
+                sl = sr = data[i0];
+            }
+
+            v.FilterLeft += (sl - v.FilterLeft) * v.Filter;
+            v.FilterRight += (sr - v.FilterRight) * v.Filter;
+            var fade = (v.FadeLeft - i - 1) / (float)RampFrames;
+            block[i * 2] += v.FilterLeft * v.GainLeft * fade;
+            block[(i * 2) + 1] += v.FilterRight * v.GainRight * fade;
+            p += v.TailStep;
+            if (p >= clipFrames)
+            {
+                if (!v.TailLoop)
+                {
+                    v.FadeLeft = 0;
+                    break;
+                }
+
+                p %= clipFrames;
+            }
+        }
+
+        v.Position = p;
+        v.FadeLeft = Math.Max(0, v.FadeLeft - n);
+        if (v.FadeLeft == 0)
+        {
+            v.Reset();
+        }
     }
 
     private void Finish(Span<float> block, float masterVolume)

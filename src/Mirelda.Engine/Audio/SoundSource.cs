@@ -45,7 +45,7 @@ public sealed class SoundSource : Component
             _clip = value;
             if (_voice is not null)
             {
-                World.Audio.Mixer.Release(_voice);
+                World.Audio.Mixer.Stop(_voice);
             }
         }
     }
@@ -125,15 +125,14 @@ public sealed class SoundSource : Component
             return;
         }
 
+        // A restart fades the old play out while the new one fades in, so it does not click.
         var mixer = World.Audio.Mixer;
-        if (_voice is null)
+        if (_voice is not null)
         {
-            _voice = mixer.Allocate(_clip, this, oneShot: false);
+            mixer.Stop(_voice);
         }
-        else
-        {
-            mixer.Restart(_voice, _clip);
-        }
+
+        _voice = mixer.Allocate(_clip, this, oneShot: false);
 
         _paused = false;
         mixer.SetPaused(this, false);

@@ -26,6 +26,24 @@ internal sealed class Voice
     public float GainRight;
     public bool HasGains;
 
+    // Frames heard since the voice started, for the fade-in that keeps a start from clicking.
+    public int Age;
+
+    // A stopped voice plays on alone for a few milliseconds, fading out at its last gains.
+    public bool Fading;
+    public int FadeLeft;
+    public bool TailLoop;
+    public double TailStep;
+
+    // The low-pass of distance and walls: its state per ear, and how hidden the source is (0..1),
+    // eased toward the last ray's answer.
+    public float FilterLeft;
+    public float FilterRight;
+    public float Filter = 1f;
+    public float Occlusion;
+    public float OcclusionTarget;
+    public long NextOcclusionCheck = -1;
+
     public void Reset()
     {
         Active = false;
@@ -36,5 +54,12 @@ internal sealed class Voice
         VolumeScale = 1f;
         Position = 0;
         HasGains = false;
+        Age = 0;
+        Fading = false;
+        FadeLeft = 0;
+        FilterLeft = FilterRight = 0f;
+        Filter = 1f;
+        Occlusion = OcclusionTarget = 0f;
+        NextOcclusionCheck = -1;
     }
 }

@@ -18,6 +18,34 @@ internal static class Heard
         return SoundClip.Mono(name, samples, rate);
     }
 
+    /// <summary>White noise (a fixed seed), bright enough that a low-pass is heard as a duller sound.</summary>
+    public static SoundClip Noise(float seconds = 2f, float amplitude = 0.5f)
+    {
+        var random = new Random(7);
+        var samples = new float[(int)(seconds * 48000)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = amplitude * ((2f * random.NextSingle()) - 1f);
+        }
+
+        return SoundClip.Mono("noise", samples, 48000);
+    }
+
+    /// <summary>How bright a channel sounds: the level of its sample-to-sample change over its level
+    /// (about 1.4 for white noise, near 0 for a low hum).</summary>
+    public static float Brightness(ReadOnlySpan<float> interleaved, int channel)
+    {
+        double change = 0, level = 0;
+        for (var i = channel + 2; i < interleaved.Length; i += 2)
+        {
+            var d = interleaved[i] - interleaved[i - 2];
+            change += d * d;
+            level += interleaved[i] * interleaved[i];
+        }
+
+        return level == 0 ? 0f : (float)Math.Sqrt(change / level);
+    }
+
     /// <summary>Steps <paramref name="frames"/> frames and returns every output frame mixed meanwhile.</summary>
     public static float[] Record(World world, int frames)
     {

@@ -24,7 +24,7 @@ public class SoundSourceTests
 
         source.Play();
         Assert.True(source.IsPlaying);
-        world.RunFrames(1);
+        world.RunFrames(2); // past the 3 ms fade-in
         Assert.Equal(800, world.Audio.LastBlockFrames);
         Assert.Equal(0.5f / MathF.Sqrt(2f), world.Audio.LastBlockRms, 2);
         Assert.Equal(world.Audio.LastBlockRmsLeft, world.Audio.LastBlockRmsRight, 5);
@@ -79,7 +79,7 @@ public class SoundSourceTests
 
         source.Stop();
         Assert.False(source.IsPlaying);
-        world.RunFrames(1);
+        world.RunFrames(2); // past the 3 ms fade-out
         Assert.Equal(0f, world.Audio.LastBlockPeak);
     }
 
@@ -150,7 +150,7 @@ public class SoundSourceTests
         source.Play();
         source.PlayOneShot(shot);
         source.PlayOneShot(shot);
-        world.RunFrames(1);
+        world.RunFrames(2); // past the 3 ms fade
         Assert.Equal(3, world.Audio.ActiveVoiceCount);
         Assert.Equal(0.6f / MathF.Sqrt(2f), world.Audio.LastBlockRms, 2);
         Assert.True(source.IsPlaying);
@@ -168,7 +168,7 @@ public class SoundSourceTests
         source.Play();
         world.RunFrames(1);
         source.Enabled = false;
-        world.RunFrames(1);
+        world.RunFrames(2); // past the 3 ms fade-out
         Assert.Equal(0f, world.Audio.LastBlockPeak);
         Assert.False(source.IsPlaying);
         source.Play();
@@ -225,7 +225,7 @@ public class SoundSourceTests
 
         var (world, source) = Radio(new SoundClip("left only", samples, 2, 48_000));
         source.Play();
-        world.RunFrames(1);
+        world.RunFrames(2); // past the 3 ms fade
         Assert.Equal(0.4f / MathF.Sqrt(2f), world.Audio.LastBlockRmsLeft, 3);
         Assert.Equal(0f, world.Audio.LastBlockRmsRight);
 
