@@ -38,6 +38,9 @@ public static class MenuCanvas
         // The night outside the manor, far off.
         Level.Sounds.LoopingSound.Create(world, null, "MenuWind", Level.Sounds.LevelSounds.NightWind, 0.35f, playOnStart: true);
 
+        // The menu's theme under it.
+        Level.Sounds.LoopingSound.Create(world, null, "MenuMusic", MenuSounds.Theme, 0.6f, playOnStart: true);
+
         var root = world.CreateObject("MenuCanvas");
         root.AddComponent<UiCanvas>().SortOrder = 10;
         root.AddComponent<UiRect>().Fill();

@@ -6,9 +6,21 @@ namespace Mirelda.Content.Tests.Level;
 
 public class MusicSoundsTests
 {
+    /// <summary>The left channel (the whole clip when it is mono).</summary>
+    private static float[] Left(SoundClip clip)
+    {
+        var left = new float[clip.Frames];
+        for (var i = 0; i < left.Length; i++)
+        {
+            left[i] = clip.Samples[i * clip.Channels];
+        }
+
+        return left;
+    }
+
     private static float Rms(SoundClip clip, int from, int to)
     {
-        var s = clip.Samples;
+        var s = Left(clip);
         double sum = 0;
         for (var i = from; i < to; i++)
         {
@@ -21,7 +33,7 @@ public class MusicSoundsTests
     private static float LowShare(SoundClip clip)
     {
         // Energy under about 200 Hz, by a one-pole low pass, as a share of all the energy.
-        var s = clip.Samples;
+        var s = Left(clip);
         var a = 1f - MathF.Exp(-2f * MathF.PI * 200f / clip.SampleRate);
         float y = 0, low = 0, all = 0;
         foreach (var x in s)
@@ -62,7 +74,7 @@ public class MusicSoundsTests
     {
         var clip = Clip(name);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
-        var n = clip.Samples.Length;
+        var n = clip.Frames;
         var tenth = n / 10;
         for (var part = 0; part < 10; part++)
         {
@@ -70,7 +82,8 @@ public class MusicSoundsTests
         }
 
         // The end runs into the start without a jump.
-        Assert.True(MathF.Abs(clip.Samples[^1] - clip.Samples[0]) < 0.25f, $"{name} clicks at its loop point");
+        var left = Left(clip);
+        Assert.True(MathF.Abs(left[^1] - left[0]) < 0.25f, $"{name} clicks at its loop point");
     }
 
     [Fact]

@@ -53,6 +53,10 @@ public abstract class Signal
     /// into its start (the result is that much shorter), so a looping source never clicks at the join.</summary>
     public Signal Looped(float crossfadeSeconds) => new LoopSignal(this, crossfadeSeconds);
 
+    /// <summary>Makes a rhythmic pattern loop at exactly <paramref name="periodSeconds"/>: what rings past
+    /// the period is folded back onto its start (the pattern should begin quietly, as notes do).</summary>
+    public Signal Wrapped(float periodSeconds) => new WrapSignal(this, float.IsFinite(periodSeconds) ? MathF.Max(0f, periodSeconds) : 0f);
+
     /// <summary>This sound after <paramref name="seconds"/> of silence.</summary>
     public Signal Delayed(float seconds) => new ConcatSignal([new SilenceSignal(seconds), this]);
 
@@ -68,6 +72,28 @@ public abstract class Signal
         var samples = new float[FramesAt(sampleRate)];
         Render(samples, sampleRate);
         return SoundClip.Mono(name, samples, sampleRate);
+    }
+
+    /// <summary>Renders two recipes into one stereo clip, this one on the left and
+    /// <paramref name="right"/> on the right (the shorter is padded with silence).</summary>
+    public SoundClip ToStereoClip(string name, Signal right, int sampleRate = AudioSystem.SampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(right);
+        var l = RenderChild(this, sampleRate);
+        var r = RenderChild(right, sampleRate);
+        var frames = Math.Max(l.Length, r.Length);
+        var samples = new float[frames * 2];
+        for (var i = 0; i < l.Length; i++)
+        {
+            samples[i * 2] = l[i];
+        }
+
+        for (var i = 0; i < r.Length; i++)
+        {
+            samples[(i * 2) + 1] = r[i];
+        }
+
+        return new SoundClip(name, samples, 2, sampleRate);
     }
 
     /// <summary>Renders a child into a fresh buffer of its length (recipes render once, at start-up).</summary>

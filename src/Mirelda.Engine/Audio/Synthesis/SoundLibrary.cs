@@ -28,6 +28,16 @@ public sealed class SoundLibrary
         return _clips.GetOrAdd(name, n => new Lazy<SoundClip>(() => recipe().ToClip(n, SampleRate))).Value;
     }
 
+    /// <summary>The stereo clip of that name: <paramref name="recipe"/>(0) on the left and (1) on the
+    /// right, rendered the first time. A recipe makes its two sides differ (other noise seeds, a
+    /// slight detune) so that the sound is wide rather than in the middle of the head.</summary>
+    public SoundClip GetStereo(string name, Func<int, Signal> recipe)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(recipe);
+        return _clips.GetOrAdd(name, n => new Lazy<SoundClip>(() => recipe(0).ToStereoClip(n, recipe(1), SampleRate))).Value;
+    }
+
     /// <summary>Records a recipe under a name, to be rendered by <see cref="Get(string)"/> when first asked for.</summary>
     public void Define(string name, Func<Signal> recipe)
     {
