@@ -24,6 +24,8 @@ public sealed class HouseMaterials
 
     public Material Floorboards { get; } = Textured("Floorboards", HouseTextures.Floorboards, 0.25f);
 
+    public Material FloorStone { get; } = Textured("FloorStone", HouseTextures.FloorStone, 0.25f);
+
     public Material Plaster { get; } = Textured("CeilingPlaster", HouseTextures.CeilingPlaster, 1f / 6f);
 
     public Material CellarStone { get; } = Textured("CellarStone", HouseTextures.CellarStone, 0.25f);
@@ -87,7 +89,9 @@ public sealed class HouseMaterials
     {
         "cellar" => (CellarStone, CellarEarth, CellarStone),
         "attic" => (AtticPlanks, AtticPlanks, AtticBoards),
-        _ => (Wallpaper, Floorboards, Plaster),
+        // The ground and upper floors are laid with stone flags: their floors are "HouseFloor",
+        // whose steps sound of stone.
+        _ => (Wallpaper, FloorStone, Plaster),
     };
 
     private static Material Textured(string name, Texture texture, float perMetre, Vector4? color = null) =>

@@ -22,6 +22,8 @@ public static class HouseTextures
         FloorboardTexture.Create("DarkWood", planks: 3, baseColor: Rgb(58, 38, 26), seed: 35, wear: 0.1f));
     private static readonly Lazy<Texture> CellarStoneTex = new(() =>
         StoneTexture.Create("CellarStone", Rgb(96, 90, 80), Rgb(58, 54, 48), rows: 6, seed: 40));
+    private static readonly Lazy<Texture> FloorStoneTex = new(() =>
+        StoneTexture.Create("FloorStone", Rgb(112, 106, 98), Rgb(62, 58, 52), rows: 4, seed: 50, damp: 0.12f));
     private static readonly Lazy<Texture> FacadeStoneTex = new(() =>
         StoneTexture.Create("FacadeStone", Rgb(104, 104, 112), Rgb(70, 70, 76), rows: 8, seed: 45, damp: 0.6f));
     private static readonly Lazy<Texture> RoofSlateTex = new(() =>
@@ -43,7 +45,7 @@ public static class HouseTextures
         Lazy<Texture>[] all =
         [
             WallpaperTex, WallpaperRedTex, WallpaperBlueTex, FloorboardsTex, AtticPlanksTex, DarkWoodTex, CellarStoneTex,
-            FacadeStoneTex, RoofSlateTex, CellarEarthTex, GardenEarthTex, DoorPaintTex, LockedDoorPaintTex, PlasterTex, RugTex,
+            FloorStoneTex, FacadeStoneTex, RoofSlateTex, CellarEarthTex, GardenEarthTex, DoorPaintTex, LockedDoorPaintTex, PlasterTex, RugTex,
         ];
         Parallel.ForEach(all, lazy => _ = lazy.Value);
     }
@@ -65,6 +67,9 @@ public static class HouseTextures
     public static Texture DarkWood => DarkWoodTex.Value;
 
     public static Texture CellarStone => CellarStoneTex.Value;
+
+    /// <summary>Worn stone flags, the floor of the house's two main storeys (it sounds like stone underfoot).</summary>
+    public static Texture FloorStone => FloorStoneTex.Value;
 
     public static Texture FacadeStone => FacadeStoneTex.Value;
 

@@ -15,7 +15,7 @@ public class PlayerSoundsTests
         var text = string.Join(", ", features.Select(f => $"{f.Name} zcr {f.Zcr:0} rms {f.Rms:0.000}"));
         foreach (var clip in loops)
         {
-            Assert.InRange(clip.Length, 0.95f, 1.2f);
+            Assert.Equal(2f, clip.Length, 3); // four steps at two a second
         }
 
         for (var i = 0; i < features.Length; i++)
@@ -34,6 +34,52 @@ public class PlayerSoundsTests
         Assert.Equal("footstep-rug", features.MinBy(f => f.Zcr).Name);
         Assert.Equal("footstep-rug", loops.MinBy(Peak)!.Name);
         Assert.Equal("footstep-concrete", features.MaxBy(f => f.Zcr).Name);
+    }
+
+    /// <summary>Shares of a clip's energy under 250 Hz, from there to 2 kHz, and above (one-pole splits).</summary>
+    private static (float Low, float Mid, float High) Bands(SoundClip clip)
+    {
+        var a = 1f - MathF.Exp(-2f * MathF.PI * 250f / clip.SampleRate);
+        var b = 1f - MathF.Exp(-2f * MathF.PI * 2000f / clip.SampleRate);
+        float low = 0, belowHigh = 0;
+        double eLow = 0, eMid = 0, eHigh = 0;
+        foreach (var x in clip.Samples)
+        {
+            low += a * (x - low);
+            belowHigh += b * (x - belowHigh);
+            eLow += low * low;
+            eMid += (belowHigh - low) * (belowHigh - low);
+            eHigh += (x - belowHigh) * (x - belowHigh);
+        }
+
+        var all = eLow + eMid + eHigh;
+        return ((float)(eLow / all), (float)(eMid / all), (float)(eHigh / all));
+    }
+
+    [Fact]
+    public void Every_surface_has_weight_underfoot_and_its_own_spectrum()
+    {
+        var loops = new[] { FootstepSounds.SandLoop, FootstepSounds.WoodLoop, FootstepSounds.ConcreteLoop, FootstepSounds.RugLoop };
+        var bands = loops.Select(Bands).ToArray();
+        var text = string.Join(", ", loops.Select((c, i) => $"{c.Name} {bands[i].Low:0.00}/{bands[i].Mid:0.00}/{bands[i].High:0.00}"));
+        foreach (var (low, _, high) in bands)
+        {
+            // A heavy body: most of a step lies in the low thump, and none is a bright tick.
+            Assert.True(low > 0.5f && high < 0.2f, text);
+        }
+
+        for (var i = 0; i < bands.Length; i++)
+        {
+            for (var j = i + 1; j < bands.Length; j++)
+            {
+                // The middle or the top, against the thump, at least 3 dB apart.
+                static float Db(float band, float low) => 10f * MathF.Log10(MathF.Max(band, 1e-6f) / low);
+                var apart = MathF.Max(
+                    MathF.Abs(Db(bands[i].Mid, bands[i].Low) - Db(bands[j].Mid, bands[j].Low)),
+                    MathF.Abs(Db(bands[i].High, bands[i].Low) - Db(bands[j].High, bands[j].Low)));
+                Assert.True(apart > 3f, $"{loops[i].Name} and {loops[j].Name} have the same spectrum: {text}");
+            }
+        }
     }
 
     [Fact]

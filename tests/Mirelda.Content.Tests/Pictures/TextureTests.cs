@@ -18,7 +18,7 @@ public class TextureTests
     {
         // Across the tile's edge, in either direction, the picture changes no more than it does
         // somewhere inside it (stripes and joints make steps of their own).
-        foreach (var t in new[] { HouseTextures.Wallpaper, HouseTextures.WallpaperRed, HouseTextures.Floorboards, HouseTextures.CellarStone, HouseTextures.CellarEarth, HouseTextures.CeilingPlaster, HouseTextures.AtticPlanks })
+        foreach (var t in new[] { HouseTextures.Wallpaper, HouseTextures.WallpaperRed, HouseTextures.Floorboards, HouseTextures.CellarStone, HouseTextures.FloorStone, HouseTextures.CellarEarth, HouseTextures.CeilingPlaster, HouseTextures.AtticPlanks })
         {
             double Columns(int a, int b) => Enumerable.Range(0, t.Height).Average(y => (t.GetPixel(a, y) - t.GetPixel(b, y)).Length());
             double Rows(int a, int b) => Enumerable.Range(0, t.Width).Average(x => (t.GetPixel(x, a) - t.GetPixel(x, b)).Length());
