@@ -12,6 +12,11 @@ namespace Mirelda.Content.Level.Sounds;
 /// </summary>
 public static class LevelSounds
 {
+    // The music sits under the effects and the monsters, so that they stay clear over it: with the
+    // sources' own volumes (0.3 normal, 0.5 hunting) the level plays at about -20 dBFS RMS.
+    private const float MusicPeak = 0.6f;
+    private const float HuntPeak = 0.7f;
+
     /// <summary>Renders every clip of this class at once, on all cores.</summary>
     public static void Prefetch() =>
         Parallel.Invoke(
@@ -26,7 +31,7 @@ public static class LevelSounds
                 Synth.Saw(55.3f + (side * 0.2f), 13f, 0.25f).LowPass(Sweep.Exp(180f, 420f)),
                 Synth.Sine(207.7f, 13f, 0.06f).Tremolo(0.23f - (side * 0.04f), 1f),
                 Synth.Noise(NoiseColor.Pink, 13f, 0.12f, seed: 11 + (side * 100)).LowPass(500f).Tremolo(0.09f, 0.8f))
-            .Normalized(0.8f).Looped(1f));
+            .Normalized(MusicPeak).Looped(1f));
 
     /// <summary>The hunt: a pulsing low saw at a quick heartbeat with a dissonant whine above it.</summary>
     public static SoundClip HuntMusic => SoundLibrary.Shared.GetStereo("level.music.hunt", side => Hunt(73.4f, 4f, 0.5f, 21, side));
@@ -81,7 +86,7 @@ public static class LevelSounds
         var pair = Synth.Concat(Chirp(4600f + (side * 230f)), Synth.Silence(0.08f), Chirp(4600f + (side * 230f))).Then(Synth.Silence(CricketPeriod - 0.26f));
         var chirps = Synth.Repeat(pair, pairs).Wrapped(pairs * CricketPeriod);
         var bed = Synth.Noise(NoiseColor.Pink, (pairs * CricketPeriod) + 0.3f, 0.05f, seed: 71 + (side * 100)).HighPass(2500f).Looped(0.3f);
-        return Synth.Mix(chirps.Gain(side == 0 ? 1f : 0.7f), bed).Normalized(0.5f);
+        return Synth.Mix(chirps.Gain(side == 0 ? 1f : 0.7f), bed).Normalized(0.35f);
     });
 
     // Every part of the hunt repeats a whole number of times in its 8 s loop: the heartbeat, the
@@ -99,7 +104,7 @@ public static class LevelSounds
                 Synth.Sine((root * 12.7f) - (side * 1.5f), HuntLoop + 0.5f, 0.06f * whine),
                 Synth.Noise(NoiseColor.Pink, HuntLoop + 0.5f, 0.1f, seed: seed + (side * 100)).HighPass(1200f).Tremolo(pulse, 1f))
             .Looped(0.5f);
-        return Synth.Mix(bed, Synth.Repeat(thump, beats).Wrapped(HuntLoop)).Normalized(0.85f);
+        return Synth.Mix(bed, Synth.Repeat(thump, beats).Wrapped(HuntLoop)).Normalized(HuntPeak);
     }
 
     private static Signal Tone(float hz, float seconds) =>
