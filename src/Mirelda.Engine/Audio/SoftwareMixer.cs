@@ -151,6 +151,7 @@ internal sealed class SoftwareMixer
         voice.TailStep = pitch * clip.SampleRate / (double)AudioSystem.SampleRate;
         owner?.VoiceReleased(voice);
         voice.Owner = null;
+        voice.IsOneShot = false;
         voice.Fading = true;
         voice.FadeLeft = RampFrames;
         ActiveVoices--;
