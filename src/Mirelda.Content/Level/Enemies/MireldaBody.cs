@@ -100,7 +100,7 @@ public static class MireldaBody
         pictureRenderer.SharedMaterial = PictureMaterial.Clone();
         pictureRenderer.SharedMaterial.MainTexture = MireldaPicture.Face;
 
-        var eyePoint = Part(world, head, "EyePoint", new Vector3(0f, 0.06f, 0.21f));
+        var eyePoint = Part(world, head, "EyePoint", new Vector3(0f, 0.06f, 0.2f));
         return new MireldaFigure(body, dress, eyes, hair, picture, eyePoint);
     }
 
