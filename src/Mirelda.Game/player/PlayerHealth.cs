@@ -33,6 +33,8 @@ namespace Mirelda.Game.Player;
 /// </summary>
 public class PlayerHealth : Behaviour, IStateReporter
 {
+    private ReusableRoutine? _seeMirelda;
+
     public const string LookAtName = "LookAt";
     public const string MainCameraName = "Main Camera";
     public const string TransparentShader = "Legacy Shaders/Transparent/VertexLit";
@@ -784,15 +786,23 @@ public class PlayerHealth : Behaviour, IStateReporter
         var t = Time.DeltaTime * speed;
         player.Transform.Rotation = Quaternion.Slerp(player.Transform.Rotation, look, t);
         playerHead.Transform.Rotation = Quaternion.Slerp(playerHead.Transform.Rotation, look, t);
-        StartRoutine(seeMirelda());
+        _seeMirelda ??= new ReusableRoutine(this, seeMirelda);
+        _seeMirelda.Start();
     }
 
+    /// <summary>The look's hold and release. It starts on every frame the ghost holds the view, so it
+    /// runs as a reusable routine: each run ends at <see cref="Wait.NextStart"/> and the next start
+    /// takes the parked iterator instead of making a new one.</summary>
     public virtual IEnumerator seeMirelda()
     {
-        yield return Wait.Seconds(0.5f);
-        seeMireldaFreeze = true;
-        yield return Wait.Seconds(2f);
-        seeMireldaFreeze = false;
+        while (true)
+        {
+            yield return Wait.Seconds(0.5f);
+            seeMireldaFreeze = true;
+            yield return Wait.Seconds(2f);
+            seeMireldaFreeze = false;
+            yield return Wait.NextStart;
+        }
     }
 
     /// <summary>Sets the player's bar.</summary>

@@ -363,4 +363,30 @@ public class HealthTests
         Assert.True(rig.Health.seeMireldaFreeze);
         Assert.Equal(0f, Rotation.Wrap180(player.EulerAngles.Y), 0.5f);
     }
+    [Fact]
+    public void Holding_the_ghosts_look_every_frame_allocates_nothing_once_warm()
+    {
+        var rig = new HealthRig();
+        rig.Seconds(0.5f);
+        void Hold(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                rig.Health.faceGhost();
+                rig.World.RunFrames(1);
+            }
+        }
+
+        // A first hold and release, so that every wait and parked run exists.
+        Hold(200);
+        var least = long.MaxValue;
+        for (var run = 0; run < 3; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Hold(200);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+    }
 }
