@@ -1,0 +1,30 @@
+using System.Collections;
+using Mirelda.Engine.Animation;
+using Mirelda.Engine.Core;
+using Mirelda.Game.Common;
+
+namespace Mirelda.Game.Enemies;
+
+/// <summary>
+/// A flying head or closing wall whose movement clip halts whenever the player walks into its own
+/// volume (on every entry). <see cref="rewind"/> runs the clip backwards fast to put the piece
+/// back at its start when the escape run is tried again.
+/// </summary>
+public abstract class ClipStopTrigger : PlayerTrigger
+{
+    /// <summary>The movement clip on this object's animation player.</summary>
+    protected abstract string Clip { get; }
+
+    protected override void OnPlayerEnter() => SceneObject.GetComponent<AnimationPlayer>()!.Stop(Clip);
+
+    public virtual IEnumerator rewind()
+    {
+        var player = SceneObject.GetComponent<AnimationPlayer>()!;
+        yield return Wait.Seconds(1f);
+        player[Clip]!.Speed = -50f;
+        player.Play(Clip);
+        yield return Wait.Seconds(1f);
+        player.Stop(Clip);
+        player[Clip]!.Speed = 1f;
+    }
+}

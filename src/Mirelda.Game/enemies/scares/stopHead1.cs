@@ -1,0 +1,7 @@
+namespace Mirelda.Game.Enemies;
+
+/// <summary>A flying head of the escape run: halts "MomHeadMov2".</summary>
+public class stopHead1 : ClipStopTrigger
+{
+    protected override string Clip => "MomHeadMov2";
+}
