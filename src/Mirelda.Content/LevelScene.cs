@@ -44,6 +44,7 @@ public static class LevelScene
         StartUp.Build(level);
         PlayerStage.Build(level);
         ScaresBuilder.Build(level);
+        ScriptedScares.Build(level);
         ReturnToMenu.Build(level);
         PauseMenu.Build(level);
         HealthStage.Build(level);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Mirelda.Engine.Core;
 using Mirelda.Game.Common;
 
@@ -11,7 +12,7 @@ namespace Mirelda.Game.Enemies;
 /// it. <see cref="TriggerArea1"/> ... <see cref="TriggerArea4"/> say which hunter, which spot and
 /// which other areas.
 /// </summary>
-public abstract class AreaTrigger : PlayerTrigger
+public abstract class AreaTrigger : PlayerTrigger, IStateReporter
 {
     protected abstract SceneObject Monster { get; }
 
@@ -43,4 +44,6 @@ public abstract class AreaTrigger : PlayerTrigger
         ArmOthers();
         monster.SetActive(true);
     }
+
+    public virtual void WriteState(Utf8JsonWriter writer) => writer.WriteBoolean("fired", Fired);
 }
