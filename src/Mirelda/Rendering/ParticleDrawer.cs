@@ -17,8 +17,8 @@ internal sealed class ParticleDrawer : IDisposable
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws every system with live particles; returns the draw calls it took.</summary>
-    public int Draw(RenderSettings rendering, Camera3D view, ViewVolume volume, Vector3 eye, TextureCache textures)
+    /// <summary>Draws every system with live particles (those in the picture and in sight); returns the draw calls it took.</summary>
+    public int Draw(RenderSettings rendering, Camera3D view, ViewVolume volume, RoomSight sight, Vector3 eye, TextureCache textures)
     {
         var calls = 0;
         var systems = rendering.ParticleSystems;
@@ -37,7 +37,7 @@ internal sealed class ParticleDrawer : IDisposable
             Raylib.BeginBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
             foreach (ref readonly var p in system.Alive)
             {
-                if (!volume.Sees(p.Position, p.Size))
+                if (!volume.Sees(p.Position, p.Size) || !sight.Sees(p.Position, p.Size))
                 {
                     continue;
                 }

@@ -80,7 +80,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawStatics(volume, eye);
         DrawMoving(rendering, volume, eye);
         DrawTransparent();
-        DrawCalls += _particles.Draw(rendering, view, volume, eye, _textures);
+        DrawCalls += _particles.Draw(rendering, view, volume, _sight, eye, _textures);
         Raylib.EndMode3D();
 
         if (_frame % SweepEvery == 0)
