@@ -79,6 +79,36 @@ public class ScriptedScareTests
         Assert.True(rig.Monster.ActiveSelf);
     }
 
+    [Fact]
+    public void The_all_hunt_trigger_brings_the_three_hunters_out_alerted_and_chasing_at_once()
+    {
+        headTrigger4 trigger = null!;
+        WaypointHunter spider1 = null!, spider2 = null!;
+        var rig = new HunterRig("NOS", (r, w) =>
+        {
+            trigger = Volume(w, "HeadTrigger4", Area1).AddComponent<headTrigger4>();
+            spider1 = Hunter<AIfollow2>(w, "Spider1");
+            spider2 = Hunter<AIfollow3>(w, "Spider2");
+            (trigger.NOS, trigger.Spider1, trigger.Spider2, trigger.trigger) = (r.Monster, spider1.SceneObject, spider2.SceneObject, trigger.SceneObject);
+            (trigger.teleportPointNOS, trigger.teleportSpider1, trigger.teleportSpider2) = (Point(w, 1f), Point(w, 2f), Point(w, 3f));
+        });
+        rig.Hold();
+        rig.Step();
+        rig.Monster.SetActive(false);
+        rig.PlayerAt = Area1;
+        rig.Step(2);
+
+        var hunters = new[] { rig.Hunt, spider1, spider2 };
+        for (var i = 0; i < hunters.Length; i++)
+        {
+            Assert.True(hunters[i].SceneObject.ActiveSelf);
+            Assert.Equal(new Vector3(-40f, 0f, -40f - (i + 1f)), hunters[i].Transform.Position);
+            Assert.True(hunters[i].seePlayer && hunters[i].FollowPlayer);
+        }
+
+        Assert.False(trigger.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("stopHead1", "MomHeadMov2")]
     [InlineData("stopHead4", "MomHeadMov2")]
@@ -137,6 +167,24 @@ public class ScriptedScareTests
     public void The_water_drifts_on_a_triangle_wave_of_ten_seconds(double elapsed, float drift)
     {
         Assert.Equal(drift, WaterMovement.Drift(elapsed), 4);
+    }
+
+    // A hunter held still: its behaviour is off, so only the trigger's flags move it.
+    private static WaypointHunter Hunter<T>(World w, string name)
+        where T : WaypointHunter, new()
+    {
+        var obj = w.CreateObject(name);
+        var hunter = obj.AddComponent<T>();
+        hunter.Enabled = false;
+        obj.SetActive(false);
+        return hunter;
+    }
+
+    private static SceneObject Point(World w, float k)
+    {
+        var point = w.CreateObject($"Point{k}");
+        point.Transform.Position = new Vector3(-40f, 0f, -40f - k);
+        return point;
     }
 
     private static SceneObject Other<T>(World w)
