@@ -7,13 +7,14 @@ namespace Mirelda.Content.Level.Enemies;
 /// <summary>
 /// The scripted scares' sounds, made once and cached by name: the tall clock crashing down in the
 /// hall (a creak, the thud of the case, glass and a bell struck in the fall), a door slammed by
-/// nobody, and the flying heads' wail.
+/// nobody, the flying heads' wail and a television's hiss.
 /// </summary>
 public static class ScareSounds
 {
     public const string ClockCrash = "clock-crash";
     public const string DoorSlam = "door-slam";
     public const string HeadWail = "head-wail";
+    public const string TvStatic = "tv-static";
 
     public static SoundClip Get(string name) => SoundLibrary.Shared.Get("scare-" + name, () => Recipe(name));
 
@@ -36,6 +37,10 @@ public static class ScareSounds
                 Square(Sweep.Exp(610f, 380f), 1.6f, 0.25f, 0.3f).LowPass(2400),
                 Noise(NoiseColor.Pink, 1.6f, 0.3f, 44).HighPass(900))
             .Envelope(0.15f, 0.3f, 0.8f, 0.5f).Distort(2f).Looped(0.2f).Normalized(0.7f),
+        TvStatic => Mix(
+                Noise(NoiseColor.White, 3f, 0.8f, 45).HighPass(1500).LowPass(7000),
+                Sine(Sweep.Exp(60f, 60f), 3f, 0.1f))
+            .Tremolo(0.6f, 0.25f).Looped(0.3f).Normalized(0.5f),
         _ => throw new ArgumentException($"no scare sound '{name}'", nameof(name)),
     };
 }

@@ -1,17 +1,20 @@
 using System.Numerics;
 using Mirelda.Content.House;
+using Mirelda.Content.Textures;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Rendering;
 using Mirelda.Game.Enemies;
+using Mirelda.Game.WorldObjects;
 
 namespace Mirelda.Content.Level.Enemies;
 
 /// <summary>
 /// The level's walk-in scares: the four wing entrances that bring an unalerted hunter to the wing
 /// the player has just entered (the first spider to the west wings, NOS to the east ones), and the
-/// tall clock in the entrance hall that topples toward a player who comes near, with its crash.
+/// tall clock in the entrance hall that topples toward a player who comes near, with its crash;
+/// and an old television left on upstairs, its screen crawling with static and hissing.
 /// </summary>
 public static class ScriptedScares
 {
@@ -38,6 +41,7 @@ public static class ScriptedScares
         (four.baby, four.trigger2, four.trigger3, four.trigger1) = (spider, areas[1], areas[2], areas[0]);
 
         Clock(level);
+        Television(level);
     }
 
     private static void Clock(LevelContext level)
@@ -88,6 +92,49 @@ public static class ScriptedScares
         TriggerVolume.Standing(volume, new Vector3(4f, 3f, 3f));
         var trigger = volume.AddComponent<TriggerKlocka>();
         (trigger.klocka, trigger.klockaLjud) = (klocka, crash);
+    }
+
+    private static void Television(LevelContext level)
+    {
+        var world = level.World;
+        var tv = world.CreateObject("Television");
+        tv.Transform.Position = level.Place("RecordPlayerPlace").Transform.Position + new Vector3(4f, 0f, 0f);
+
+        // Turned to face back toward the record player, at the house's scale.
+        tv.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
+        tv.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+        var cabinet = new MeshBuilder();
+        cabinet.AddBox(new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.6f));
+        cabinet.AddBox(new Vector3(0f, 0.95f, 0f), new Vector3(0.8f, 0.7f, 0.6f));
+        Render(tv, cabinet, "TelevisionCase", Walnut);
+
+        // The glass glows with moving snow, the one light in the room.
+        var screen = world.CreateObject("TelevisionScreen", tv);
+        var glass = new MeshBuilder();
+        glass.AddBox(new Vector3(0f, 0.97f, 0.31f), new Vector3(0.56f, 0.46f, 0.02f));
+        var snow = new Material(null, "TelevisionStatic") { MainTexture = Static(), Emission = new Vector3(0.4f, 0.42f, 0.45f), Shininess = 80f };
+        Render(screen, glass, "TelevisionScreen", snow);
+        screen.AddComponent<ScrollTexture>().scrollSpeed = 7.3f;
+        var hiss = screen.AddComponent<SoundSource>();
+        (hiss.Clip, hiss.Spatial, hiss.Loop, hiss.Volume, hiss.PlayOnStart) = (ScareSounds.Get(ScareSounds.TvStatic), true, true, 0.5f, true);
+    }
+
+    private static Texture Static()
+    {
+        const int Size = 64;
+        var t = new Texture("TelevisionStatic", Size, Size) { Smooth = false };
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var v = ValueNoise.Hash(x, y, 91);
+                var band = (y % 8) < 2 ? 0.7f : 1f;
+                TextureCanvas.Put(t, x, y, new Vector3(v * v * band));
+            }
+        }
+
+        t.MarkChanged();
+        return t;
     }
 
     private static void Render(SceneObject obj, MeshBuilder builder, string name, Material material)
