@@ -321,6 +321,21 @@ internal sealed class SoftwareMixer
             return false;
         }
 
+        // A voice heard in neither ear (a source at volume 0, one out of range) only moves on.
+        if (left == 0f && right == 0f && startLeft == 0f && startRight == 0f)
+        {
+            var next = v.Position + (step * frames);
+            if (next >= clipFrames && !loop)
+            {
+                return true;
+            }
+
+            v.Position = next % clipFrames;
+            v.Age += frames;
+            v.FilterLeft = v.FilterRight = 0f;
+            return false;
+        }
+
         var stepLeft = (left - startLeft) / frames;
         var age = v.Age;
         var lowLeft = v.FilterLeft;
