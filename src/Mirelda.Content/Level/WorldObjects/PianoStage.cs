@@ -52,7 +52,8 @@ public static class PianoStage
         var lampPlace = level.Place("SwingLampPlace").Transform.Position;
         var lamp = Lamp(world, room, lampPlace, level.House.Upper.CeilingY);
         var shade = lamp.Transform.Position + new Vector3(0f, -LampDrop, 0f);
-        Falls(handle, shade + new Vector3(0f, -0.15f, 0f), lampPlace + new Vector3(0f, 0.03f, 0f));
+        // It comes to rest on the rug, a few centimetres proud of the floor.
+        Falls(handle, shade + new Vector3(0f, -0.15f, 0f), lampPlace + new Vector3(0f, 0.08f, 0f));
         var camera = Camera(world, room, lampPlace, shade);
 
         var tune = world.CreateObject("PianoCheck", room).AddComponent<checkPianoToner>();
