@@ -28,6 +28,12 @@ public class OpenDoor : Behaviour, IStateReporter
     /// <summary>The special key has been taken (set by the pick-up handler).</summary>
     public bool havespecialKey;
 
+    /// <summary>The generator runs (written and read by the generator).</summary>
+    public bool generatorOn;
+
+    /// <summary>The record player has power.</summary>
+    public bool skivspelareOn;
+
     /// <summary>The fuel can is carried; the generator reads it.</summary>
     public bool HaveFuelTank;
 
@@ -65,5 +71,7 @@ public class OpenDoor : Behaviour, IStateReporter
         writer.WriteBoolean("haveChestKey", haveChestKey);
         writer.WriteBoolean("havespecialKey", havespecialKey);
         writer.WriteBoolean("HaveFuelTank", HaveFuelTank);
+        writer.WriteBoolean("generatorOn", generatorOn);
+        writer.WriteBoolean("skivspelareOn", skivspelareOn);
     }
 }
