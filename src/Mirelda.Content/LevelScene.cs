@@ -53,6 +53,7 @@ public static class LevelScene
         Level.WorldObjects.NotesStage.Build(level);
         Level.WorldObjects.MapStage.Build(level);
         Level.WorldObjects.PianoStage.Build(level);
+        Level.WorldObjects.StationsStage.Build(level);
         MireldaBuilder.Build(level);
     }
 

@@ -127,7 +127,7 @@ public sealed class ItemScreen
 
     // A banner rests 120 units above its place and sinks 135 over its three seconds, so it is
     // placed to stay on screen all the way down.
-    private static SceneObject Banner(World world, SceneObject layer, string name, string text)
+    internal static SceneObject Banner(World world, SceneObject layer, string name, string text)
     {
         var banner = world.CreateObject(name, layer);
         banner.AddComponent<UiRect>().Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(760f, 64f));
