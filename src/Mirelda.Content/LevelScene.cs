@@ -3,6 +3,7 @@ using Mirelda.Content.Level;
 using Mirelda.Content.Level.Enemies;
 using Mirelda.Content.Level.Player;
 using Mirelda.Content.Level.Sounds;
+using Mirelda.Content.Level.WorldObjects;
 using Mirelda.Content.Plans;
 using Mirelda.Engine.Core;
 
@@ -12,8 +13,9 @@ namespace Mirelda.Content;
 /// Builds the level scene: the manor from its plans, its grounds, light and fog, then the stages in
 /// the order they hand things on through the <see cref="LevelContext"/>: the player rig at
 /// "PlayerSpawn", the screen canvas and the map screen, the game controller, the hunters, the
-/// start-up, the player's controls and his health, Mirelda's figure, the scares along his way, the way back to
-/// the menu and the pause panels, the items, notes and map, and the piano puzzle.
+/// start-up, the player's controls and his health, Mirelda's figure, the scares along his way, the
+/// doors and the hiding wardrobes, the way back to the menu and the pause panels, the items, notes
+/// and map, the piano puzzle, and the locks.
 /// </summary>
 public static class LevelScene
 {
@@ -31,6 +33,7 @@ public static class LevelScene
             LevelSounds.Prefetch,
             EffectSounds.Prefetch,
             PianoSounds.Prefetch,
+            DoorSounds.Prefetch,
             FootstepSounds.Prefetch,
             HunterSounds.Prefetch,
             GhostSounds.Prefetch);
@@ -44,6 +47,8 @@ public static class LevelScene
         StartUp.Build(level);
         PlayerStage.Build(level);
         ScaresBuilder.Build(level);
+        DoorsBuilder.Build(level);
+        HidingWardrobes.Build(level);
         ScriptedScares.Build(level);
         ReturnToMenu.Build(level);
         PauseMenu.Build(level);

@@ -3,6 +3,7 @@ using System.Reflection;
 using Mirelda.Content.Level;
 using Mirelda.Content.Level.Player;
 using Mirelda.Content.Plans;
+using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Navigation;
 using Mirelda.Engine.Physics;
@@ -285,24 +286,61 @@ public class LevelNavigationTests
         Assert.True(off.Count == 0, "off the grid:\n" + string.Join("\n", off));
     }
 
+    /// <summary>The cellar's waypoints: cut off from the rest while the cellar door is shut.</summary>
+    private static bool InCellar(int nav) => nav is >= 11 and <= 14;
+
     [Theory]
     [MemberData(nameof(Waypoints))]
-    public void Each_waypoint_reaches_every_other(string from)
+    public void Each_waypoint_reaches_every_other_on_its_side_of_the_shut_cellar_door(string from)
     {
-        var world = Level.Value;
-        var start = world.Find(from)!.Transform.Position;
-        var corners = new List<Vector3>();
-        var unreachable = new List<string>();
-        for (var i = 1; i <= 19; i++)
+        var cellar = InCellar(int.Parse(from[3..]));
+        var wrong = new List<string>();
+        foreach (var (nav, reached) in Reach(Level.Value, from))
         {
-            var to = world.Find($"Nav{i}")!.Transform.Position;
-            var status = world.Navigation.CalculatePath(start, to, corners);
-            if (status != NavPathStatus.Complete)
+            if (reached != (InCellar(nav) == cellar))
             {
-                unreachable.Add($"Nav{i} ({status}, ends at {(corners.Count > 0 ? corners[^1] : start)})");
+                wrong.Add($"Nav{nav} {(reached ? "reached past the cellar door" : "not reached")}");
             }
         }
 
-        Assert.True(unreachable.Count == 0, $"{from} cannot reach:\n" + string.Join("\n", unreachable));
+        Assert.True(wrong.Count == 0, $"from {from}:\n" + string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void Once_the_cellar_door_is_open_the_cellar_and_the_house_reach_each_other()
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene("Scene");
+        world.RunFrames(2);
+        world.Find("CellarDoor")!.GetComponent<AnimationPlayer>()!.Play("CellardoorOpen");
+        world.RunSeconds(2.5f);
+        var unreached = new List<string>();
+        foreach (var from in new[] { "Nav1", "Nav12", "Nav17" })
+        {
+            foreach (var (nav, reached) in Reach(world, from))
+            {
+                if (!reached)
+                {
+                    unreached.Add($"{from} -> Nav{nav}");
+                }
+            }
+        }
+
+        Assert.Empty(unreached);
+    }
+
+    /// <summary>For every waypoint, whether a full path leads there from <paramref name="from"/>.</summary>
+    private static List<(int Nav, bool Reached)> Reach(World world, string from)
+    {
+        var start = world.Find(from)!.Transform.Position;
+        var corners = new List<Vector3>();
+        var result = new List<(int, bool)>();
+        for (var i = 1; i <= 19; i++)
+        {
+            var to = world.Find($"Nav{i}")!.Transform.Position;
+            result.Add((i, world.Navigation.CalculatePath(start, to, corners) == NavPathStatus.Complete));
+        }
+
+        return result;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirelda.Content.Plans;
+using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Navigation;
 using Mirelda.Engine.Physics;
@@ -11,7 +12,8 @@ namespace Mirelda.Content.House;
 /// The door leaves: one object per doorway, its origin on the hinge so that turning it about y
 /// swings the leaf, carrying the leaf's collider (a door for navigation, which an agent waits at
 /// while it is shut) and its renderer, and tagged by its kind so the tap handlers and monsters know
-/// what it is. The door behaviours of a later stage go on these objects.
+/// what it is, with the clips that swing it (<see cref="DoorClips"/>). The door behaviours of a
+/// later stage go on these objects.
 /// </summary>
 public static class DoorBuilder
 {
@@ -73,11 +75,8 @@ public static class DoorBuilder
         var hinge = door.AlongX
             ? new Vector3(door.Center.X - (door.Width / 2f) + 0.05f, floor, door.Center.Z)
             : new Vector3(door.Center.X, floor, door.Center.Z + (door.Width / 2f) - 0.05f);
-        var yaw = door.AlongX ? 0f : 90f;
-        if (door.Kind == DoorKind.Open)
-        {
-            yaw -= 90f;
-        }
+        var shutYaw = door.AlongX ? 0f : 90f;
+        var yaw = door.Kind == DoorKind.Open ? shutYaw - DoorClips.OpenAngle : shutYaw;
 
         var obj = s.World.CreateObject(name, parent);
         obj.Tag = TagFor(door.Kind);
@@ -86,15 +85,7 @@ public static class DoorBuilder
         var center = new Vector3(width / 2f, height / 2f, 0f);
         var leafSize = new Vector3(width, height, HouseDimensions.LeafThickness);
         AddCollider(obj, center, leafSize);
-
-        // A leaf that stands open juts into the room: its obstacle carves it out of the grid, so the
-        // hunters' paths go round it instead of into it (the door's behaviour keeps it in step later).
-        if (door.Kind == DoorKind.Open)
-        {
-            var obstacle = obj.AddComponent<NavObstacle>();
-            (obstacle.Center, obstacle.Size, obstacle.Carving) = (center, leafSize, true);
-        }
-
+        DoorClips.Add(obj.AddComponent<AnimationPlayer>(), door.Kind, shutYaw);
         var builder = new MeshBuilder();
         Material material;
         if (door.Kind == DoorKind.Prison)

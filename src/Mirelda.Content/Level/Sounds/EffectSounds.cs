@@ -155,7 +155,7 @@ public static class EffectSounds
         return Concat(In(31, 1.1f), Out(32, 1.5f), Silence(0.5f), In(33, 0.9f), Out(34, 1.8f)).Normalized(0.45f);
     }
 
-    private static Signal Metal(float hz, float seconds, int seed) =>
+    internal static Signal Metal(float hz, float seconds, int seed) =>
         Mix(Square(hz, seconds, 0.5f, 0.3f), Sine(hz * 2.7f, seconds, 0.4f), Noise(NoiseColor.White, 0.01f, 0.6f, seed).HighPass(3000))
             .HighPass(600).Envelope(0.001f, seconds, 0f, 0f);
 
@@ -163,7 +163,7 @@ public static class EffectSounds
         Mix(Noise(NoiseColor.White, 0.12f, 1f, seed).HighPass(900), Sine(Sweep.Exp(120f, 60f), 0.12f, 0.6f))
             .Envelope(0.001f, 0.11f, 0f, 0f);
 
-    private static Signal Creak(float seconds, float hz) =>
+    internal static Signal Creak(float seconds, float hz) =>
         Saw(Sweep.Exp(hz, hz * 0.7f), seconds, 0.8f).LowPass(1300, 2f).Tremolo(26f, 0.8f).Envelope(0.05f, 0.2f, 0.7f, 0.2f);
 
     private static Signal Rustle(float seconds, int seed) =>

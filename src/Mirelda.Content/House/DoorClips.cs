@@ -1,0 +1,71 @@
+using System.Numerics;
+using Mirelda.Engine.Animation;
+using Mirelda.Content.Plans;
+
+namespace Mirelda.Content.House;
+
+/// <summary>
+/// The clips that swing a door leaf about its hinge, keyed on the leaf itself from its shut yaw.
+/// The slow swings last a little less than the door behaviours' delays, so a door is still when its
+/// new tag arrives; the slams ("fastClose" and its variants, for the scares) take a third of a second.
+/// </summary>
+public static class DoorClips
+{
+    /// <summary>How long an inner door takes to swing open or shut.</summary>
+    public const float Swing = 1.8f;
+
+    /// <summary>How long a slammed door takes to shut.</summary>
+    public const float Slam = 0.35f;
+
+    /// <summary>How far a door swings open, in degrees about its hinge.</summary>
+    public const float OpenAngle = 95f;
+
+    public static void Add(AnimationPlayer player, DoorKind kind, float shutYaw)
+    {
+        switch (kind)
+        {
+            case DoorKind.Closed or DoorKind.Open or DoorKind.Locked or DoorKind.Special or DoorKind.NoKey:
+                Pair(player, "InnerdoorOpen", "InnerdoorClose", shutYaw, -OpenAngle);
+                Slams(player, shutYaw, -OpenAngle);
+                break;
+            case DoorKind.LeftClosed:
+                Pair(player, "InnerdoorLeftOpen", "InnerdoorLeftClose", shutYaw, OpenAngle);
+                Slams(player, shutYaw, OpenAngle);
+                break;
+            case DoorKind.Cellar:
+                Pair(player, "CellardoorOpen", "CellardoorClose", shutYaw, -OpenAngle);
+                break;
+            case DoorKind.Attic:
+                Pair(player, "VindsDoorOpen", "VindsdoorClose", shutYaw, -OpenAngle);
+                break;
+            case DoorKind.Prison:
+                // The broken prison door falls open on its bent hinges.
+                player.AddClip(new AnimationClip("PDopen")
+                    .EulerKey(string.Empty, 0f, new Vector3(0f, shutYaw, 0f))
+                    .EulerKey(string.Empty, 0.6f, new Vector3(0f, shutYaw - 70f, 4f), Interpolation.Smooth)
+                    .EulerKey(string.Empty, Swing, new Vector3(0f, shutYaw - 100f, 6f), Interpolation.Smooth));
+                break;
+        }
+    }
+
+    private static void Pair(AnimationPlayer player, string open, string close, float shutYaw, float swing)
+    {
+        player.AddClip(Turn(open, shutYaw, shutYaw + swing, Swing));
+        player.AddClip(Turn(close, shutYaw + swing, shutYaw, Swing));
+    }
+
+    private static void Slams(AnimationPlayer player, float shutYaw, float swing)
+    {
+        foreach (var name in (string[])["fastClose", "fastClose2", "fastClose3"])
+        {
+            player.AddClip(new AnimationClip(name)
+                .EulerKey(string.Empty, 0f, new Vector3(0f, shutYaw + swing, 0f))
+                .EulerKey(string.Empty, Slam, new Vector3(0f, shutYaw, 0f)));
+        }
+    }
+
+    private static AnimationClip Turn(string name, float fromYaw, float toYaw, float seconds) =>
+        new AnimationClip(name)
+            .EulerKey(string.Empty, 0f, new Vector3(0f, fromYaw, 0f))
+            .EulerKey(string.Empty, seconds, new Vector3(0f, toYaw, 0f), Interpolation.Smooth);
+}

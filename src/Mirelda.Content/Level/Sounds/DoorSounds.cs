@@ -1,0 +1,42 @@
+using Mirelda.Engine.Audio;
+using Mirelda.Engine.Audio.Synthesis;
+using static Mirelda.Content.Level.Sounds.EffectSounds;
+using static Mirelda.Engine.Audio.Synthesis.Synth;
+
+namespace Mirelda.Content.Level.Sounds;
+
+/// <summary>
+/// The recipes of the doors' sounds, played at the doors: a slow creak on old hinges, the thud of a
+/// leaf meeting its frame, a key turning before the creak, the rattle of a handle that will not give,
+/// and the wardrobe doors. Made once and cached by name.
+/// </summary>
+public static class DoorSounds
+{
+    public static readonly string[] Names =
+        ["creak", "shut", "unlock", "rattle", "wardrobe-shut", "wardrobe-open", "cellar-open", "hatch", "drawer", "exit-open"];
+
+    public static SoundClip Get(string name) => SoundLibrary.Shared.Get("door-" + name, () => Recipe(name));
+
+    public static void Prefetch() => Parallel.ForEach(Names, name => Get(name));
+
+    private static Signal Recipe(string name) => name switch
+    {
+        "creak" => Creak(1.6f, 190f).Then(Creak(0.5f, 150f).Gain(0.5f)).Echo(0.12f, 0.3f).Normalized(0.7f),
+        "shut" => Creak(0.9f, 160f).Then(Thud(60)).Echo(0.1f, 0.3f).Normalized(0.85f),
+        "unlock" => Concat(Metal(1800f, 0.06f, 61), Silence(0.08f), Metal(1100f, 0.1f, 62), Silence(0.15f))
+            .Then(Creak(1.4f, 200f)).Normalized(0.75f),
+        "rattle" => Repeat(Mix(Metal(700f, 0.06f, 63), Thud(64).Gain(0.4f)), 4, 0.05f).Echo(0.09f, 0.25f).Normalized(0.7f),
+        "wardrobe-shut" => Creak(0.5f, 260f).Then(Thud(65).Gain(0.7f)).Then(Thud(66).Gain(0.5f)).Normalized(0.7f),
+        "wardrobe-open" => Creak(0.8f, 280f).Then(Creak(0.4f, 230f).Gain(0.6f)).Normalized(0.65f),
+        "cellar-open" => Concat(Metal(900f, 0.12f, 67), Silence(0.1f)).Then(Creak(2.4f, 120f)).Echo(0.2f, 0.4f).Normalized(0.8f),
+        "hatch" => Metal(600f, 0.1f, 68).Then(Creak(0.6f, 320f)).Then(Thud(69).Gain(0.6f)).Normalized(0.7f),
+        "drawer" => Noise(NoiseColor.Brown, 0.6f, 1f, 70).LowPass(800).Tremolo(23f, 0.5f).Envelope(0.05f, 0.2f, 0.6f, 0.2f)
+            .Then(Thud(71).Gain(0.5f)).Normalized(0.6f),
+        "exit-open" => Concat(Metal(1500f, 0.08f, 72), Metal(1000f, 0.12f, 73)).Then(Creak(2.8f, 110f)).Echo(0.25f, 0.45f).Normalized(0.85f),
+        _ => throw new ArgumentException($"No door recipe is named '{name}'.", nameof(name)),
+    };
+
+    private static Signal Thud(int seed) =>
+        Mix(Noise(NoiseColor.Brown, 0.3f, 1f, seed).LowPass(500), Sine(Sweep.Exp(85f, 50f), 0.3f, 0.8f))
+            .Envelope(0.002f, 0.25f, 0f, 0f);
+}

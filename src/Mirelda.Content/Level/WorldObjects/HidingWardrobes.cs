@@ -1,0 +1,189 @@
+using System.Numerics;
+using Mirelda.Content.House;
+using Mirelda.Content.Level.Sounds;
+using Mirelda.Content.Plans;
+using Mirelda.Engine.Animation;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Navigation;
+using Mirelda.Engine.Physics;
+using Mirelda.Engine.Rendering;
+using Mirelda.Engine.UI;
+using Mirelda.Engine.UI.Sprites;
+using Mirelda.Game.WorldObjects;
+
+namespace Mirelda.Content.Level.WorldObjects;
+
+/// <summary>
+/// The two hiding wardrobes (at the plans' "Wardrobe1" in the bedroom and "Wardrobe2" upstairs): a
+/// tall cupboard with its back to the nearest wall and its two doors standing open, a volume at the
+/// back that shuts them on the player, and an on-screen button that lets him out. The volume sits
+/// deep enough that the player is wholly inside before the doors swing shut.
+/// </summary>
+public static class HidingWardrobes
+{
+    public static readonly string[] Places = ["Wardrobe1", "Wardrobe2"];
+
+    public const float Width = 4.6f;
+    public const float Depth = 3.4f;
+    public const float Height = 4.8f;
+    private const float Board = 0.15f;
+
+    /// <summary>How far past square the doors stand when open.</summary>
+    private const float OpenYaw = 100f;
+
+    /// <summary>The doors take about as long to swing as the watchers take to notice.</summary>
+    private const float DoorSwing = 0.8f;
+
+    private static readonly Material Wood = new(null, "WardrobeWood") { Color = new Vector4(0.22f, 0.13f, 0.08f, 1f), Shininess = 12f };
+
+    public static void Build(LevelContext level)
+    {
+        var nos = level.Nos;
+        var player = level.Controller.SceneObject;
+        var controls = level.ControlsLayer;
+        var world = level.World;
+        var index = 0;
+        foreach (var name in Places)
+        {
+            index++;
+            var (plan, marker) = Find(level.House, name);
+            var (dc, dr) = FurnitureBuilder.NearestWall(plan, marker.Column, marker.Row);
+            var outward = new Vector3(-dc, 0f, dr);
+            var wallFace = new Vector3(marker.Position.X, plan.FloorY, marker.Position.Z) - (outward * (plan.CellSize / 2f));
+            var root = world.CreateObject("HidingWardrobe" + index);
+            root.Transform.Position = wallFace;
+            root.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(outward.X, outward.Z) * 180f / MathF.PI, 0f);
+            Body(root);
+
+            var button = Button(world, controls, "WardrobeButton" + index);
+            var doorV = Door(root, "WardrobeDoorV", -1f);
+            var doorH = Door(root, "WardrobeDoorH", 1f);
+
+            var left = doorV.AddComponent<IfgarderobDoorOpens>();
+            var right = doorH.AddComponent<IfHgarderobDoorOpens>();
+            foreach (var watcher in (WardrobeDoorWatcher[])[left, right])
+            {
+                watcher.doorButton = button;
+                watcher.nos = nos;
+                watcher.doorV = doorV;
+                watcher.doorH = doorH;
+                watcher.player = player;
+
+                // Nobody is shut in at the start.
+                watcher.doorsClosed = false;
+            }
+
+            left.gardeDoorH = doorH;
+            left.gardeDoorsOpen = DoorSounds.Get("wardrobe-open");
+            right.gardeDoorV = doorV;
+
+            var inside = world.CreateObject("HideInWardrobe" + index, root);
+            inside.Transform.LocalPosition = new Vector3(0f, 0f, Board + 0.35f);
+            TriggerVolume.Standing(inside, new Vector3(Width - (4f * Board), 3.4f, 0.7f));
+            var shut = inside.AddComponent<triggerCloseGarderobdoor>();
+            shut.doorV = doorV;
+            shut.doorH = doorH;
+            shut.doorButton = button;
+            shut.nos = nos;
+            shut.player = player;
+            shut.gardeDoorsClose = DoorSounds.Get("wardrobe-shut");
+
+            var press = button.AddComponent<pressOpenDoor>();
+            press.doorV = doorV;
+            press.doorH = doorH;
+            press.doorButton = button;
+            press.nos = nos;
+            press.player = player;
+            button.GetComponent<UiButton>()!.OnClick.AddListener(press.openDoor);
+        }
+    }
+
+    private static (FloorPlan Plan, PlanMarker Marker) Find(HousePlans house, string name)
+    {
+        foreach (var plan in house.Storeys)
+        {
+            if (plan.FindMarker(name) is { } marker)
+            {
+                return (plan, marker);
+            }
+        }
+
+        throw new InvalidOperationException($"The house has no place \"{name}\": its plans have no marker of that name");
+    }
+
+    private static void Body(SceneObject root)
+    {
+        Part(root, "WardrobeBack", new Vector3(0f, Height / 2f, Board / 2f), new Vector3(Width, Height, Board));
+        Part(root, "WardrobeSide", new Vector3(-(Width - Board) / 2f, Height / 2f, Depth / 2f), new Vector3(Board, Height, Depth));
+        Part(root, "WardrobeSide", new Vector3((Width - Board) / 2f, Height / 2f, Depth / 2f), new Vector3(Board, Height, Depth));
+        Part(root, "WardrobeTop", new Vector3(0f, Height - (Board / 2f), Depth / 2f), new Vector3(Width, Board, Depth));
+    }
+
+    private static void Part(SceneObject root, string name, Vector3 centre, Vector3 size)
+    {
+        var obj = root.World.CreateObject(name, root);
+        obj.Transform.LocalPosition = centre;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.NavRole = NavRole.Obstacle;
+        Render(obj, Vector3.Zero, size, name);
+    }
+
+    /// <summary>A door hinged at one side (-1 left, +1 right), built standing open.</summary>
+    private static SceneObject Door(SceneObject root, string name, float side)
+    {
+        var width = (Width / 2f) - Board;
+        var height = Height - (2f * Board);
+        var door = root.World.CreateObject(name, root);
+        door.Transform.LocalPosition = new Vector3(side * ((Width / 2f) - Board), 0.05f, Depth - (Board / 2f));
+        var toward = -side;
+        var centre = new Vector3(toward * width / 2f, height / 2f, 0f);
+        var size = new Vector3(width, height, Board);
+        var box = door.AddComponent<BoxCollider>();
+        box.Center = centre;
+        box.Size = size;
+        box.NavRole = NavRole.Transient;
+        Render(door, centre, size, name);
+
+        var open = new Vector3(0f, side * OpenYaw, 0f);
+        door.Transform.LocalEulerAngles = open;
+        var letter = side < 0f ? "V" : "H";
+        var clips = door.AddComponent<AnimationPlayer>();
+        clips.AddClip(new AnimationClip(letter + "garderobDoorClose")
+            .EulerKey(string.Empty, 0f, open)
+            .EulerKey(string.Empty, DoorSwing, Vector3.Zero, Interpolation.Smooth));
+        clips.AddClip(new AnimationClip(letter + "garderobDoorOpen")
+            .EulerKey(string.Empty, 0f, Vector3.Zero)
+            .EulerKey(string.Empty, DoorSwing, open, Interpolation.Smooth));
+        return door;
+    }
+
+    private static void Render(SceneObject obj, Vector3 centre, Vector3 size, string name)
+    {
+        var builder = new MeshBuilder();
+        builder.AddBox(centre, size);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = builder.Build(name);
+        renderer.SharedMaterial = Wood;
+    }
+
+    /// <summary>The round button at the right edge that opens the doors again, hidden until the player hides.</summary>
+    private static SceneObject Button(World world, SceneObject layer, string name)
+    {
+        var button = world.CreateObject(name, layer);
+        var right = new Vector2(1f, 0.5f);
+        button.AddComponent<UiRect>().Place(right, right, new Vector2(-120f, 0f), new Vector2(150f, 150f));
+        var face = button.AddComponent<UiImage>();
+        face.Sprite = Sprites.FilledCircle(128);
+        face.Color = new Vector4(0.08f, 0.07f, 0.08f, 0.6f);
+        button.AddComponent<UiButton>();
+        var symbol = world.CreateObject("Icon", button);
+        symbol.AddComponent<UiRect>().Fill(30f);
+        var picture = symbol.AddComponent<UiImage>();
+        picture.Sprite = Sprites.Icon(SpriteIcon.Hand);
+        picture.Color = new Vector4(0.88f, 0.85f, 0.78f, 0.9f);
+        picture.RaycastTarget = false;
+        button.SetActive(false);
+        return button;
+    }
+}
