@@ -60,6 +60,7 @@ public static class LevelScene
         Level.WorldObjects.PianoStage.Build(level);
         Level.WorldObjects.StationsStage.Build(level);
         MireldaBuilder.Build(level);
+        LocksStage.Build(level);
     }
 
     private static void BuildHouse(World world, HousePlans house)

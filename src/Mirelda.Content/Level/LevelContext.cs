@@ -5,6 +5,7 @@ using Mirelda.Engine.Core;
 using Mirelda.Game.Level;
 using Mirelda.Game.Menu;
 using Mirelda.Game.Player;
+using Mirelda.Game.WorldObjects;
 
 namespace Mirelda.Content.Level;
 
@@ -134,6 +135,7 @@ public sealed class LevelContext(World world, HousePlans house)
     // Items, notes and the map: what the player takes and reads, and what shows of it on screen.
     private readonly Slot<Level.WorldObjects.ItemScreen> _itemScreen = new("item icons and banners", "the item screen stage");
     private readonly Slot<PickUpObject> _pickUp = new("pick-up handler", "the items stage");
+    private readonly Slot<OpenDoor> _doorHandler = new("door handler", "the items stage");
     private readonly Slot<SceneObject> _piano = new("piano", "the items stage");
     private readonly Slot<SceneObject> _handle = new("handle", "the items stage");
 
@@ -142,6 +144,9 @@ public sealed class LevelContext(World world, HousePlans house)
 
     /// <summary>The tap on the world, on the player's camera.</summary>
     public PickUpObject PickUp { get => _pickUp.Value; set => _pickUp.Value = value; }
+
+    /// <summary>The door and lock tap handler on the player's camera, beside the pick-up handler.</summary>
+    public OpenDoor DoorHandler { get => _doorHandler.Value; set => _doorHandler.Value = value; }
 
     /// <summary>The piano ("Piano"), which a tap opens once its note is read.</summary>
     public SceneObject Piano { get => _piano.Value; set => _piano.Value = value; }

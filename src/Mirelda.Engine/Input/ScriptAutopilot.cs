@@ -172,6 +172,14 @@ internal sealed class ScriptAutopilot
         var status = _world.Navigation.CalculatePath(feet, _goal, _corners);
         _next = 0;
         _bestAt = _world.Time.Elapsed;
+        // A path that ends within the walk's reach of the goal will do: the goal may lie in ground
+        // cut away by an obstacle, such as the doorway of a door that stays shut.
+        if (status == NavPathStatus.Partial && _corners.Count > 0 && Horizontal(_corners[^1], _goal) <= _within &&
+            MathF.Abs(_corners[^1].Y - _goal.Y) <= StoreyGap)
+        {
+            status = NavPathStatus.Complete;
+        }
+
         failure = status switch
         {
             NavPathStatus.Invalid => $"no path: the walker at {At(feet)} is off the walkable grid",

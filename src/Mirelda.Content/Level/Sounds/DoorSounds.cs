@@ -1,5 +1,6 @@
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Audio.Synthesis;
+using Mirelda.Game.WorldObjects;
 using static Mirelda.Content.Level.Sounds.EffectSounds;
 using static Mirelda.Engine.Audio.Synthesis.Synth;
 
@@ -13,11 +14,26 @@ namespace Mirelda.Content.Level.Sounds;
 public static class DoorSounds
 {
     public static readonly string[] Names =
-        ["creak", "shut", "unlock", "rattle", "wardrobe-shut", "wardrobe-open", "cellar-open", "hatch", "drawer", "exit-open"];
+        ["creak", "shut", "unlock", "rattle", "wardrobe-shut", "wardrobe-open", "cellar-open", "hatch", "drawer", "exit-open", "bookshelf"];
 
     public static SoundClip Get(string name) => SoundLibrary.Shared.Get("door-" + name, () => Recipe(name));
 
     public static void Prefetch() => Parallel.ForEach(Names, name => Get(name));
+
+    /// <summary>Gives the door handler its sounds; the chest lock and Mirelda's scream are the effects'.</summary>
+    public static void Fill(OpenDoor doors)
+    {
+        doors.doorOpen = Get("creak");
+        doors.doorClose = Get("shut");
+        doors.doorUnlockedOpen = Get("unlock");
+        doors.doorLockedLjud = Get("rattle");
+        doors.cellarDoorOpen = Get("cellar-open");
+        doors.exitDoorOpen = Get("exit-open");
+        doors.prisonLucka = Get("hatch");
+        doors.lodaOpen = Get("drawer");
+        doors.kistlockOpen = EffectSounds.Get("chest-open");
+        doors.mireldaLucka = EffectSounds.Get("mirelda-pain");
+    }
 
     private static Signal Recipe(string name) => name switch
     {
@@ -33,6 +49,8 @@ public static class DoorSounds
         "drawer" => Noise(NoiseColor.Brown, 0.6f, 1f, 70).LowPass(800).Tremolo(23f, 0.5f).Envelope(0.05f, 0.2f, 0.6f, 0.2f)
             .Then(Thud(71).Gain(0.5f)).Normalized(0.6f),
         "exit-open" => Concat(Metal(1500f, 0.08f, 72), Metal(1000f, 0.12f, 73)).Then(Creak(2.8f, 110f)).Echo(0.25f, 0.45f).Normalized(0.85f),
+        "bookshelf" => Noise(NoiseColor.Brown, 2.6f, 1f, 74).LowPass(600).Tremolo(9f, 0.4f).Envelope(0.3f, 0.5f, 0.8f, 0.6f)
+            .Then(Thud(75)).Normalized(0.75f),
         _ => throw new ArgumentException($"No door recipe is named '{name}'.", nameof(name)),
     };
 

@@ -40,6 +40,7 @@ public static class ItemsStage
         level.PickUp = hand;
         EffectSounds.Fill(hand);
         var doors = camera.AddComponent<OpenDoor>();
+        level.DoorHandler = doors;
         doors.bensindunkBild = screen.FuelCan;
         EffectSounds.Fill(doors);
 
