@@ -12,6 +12,16 @@ public sealed class AutopilotScriptTests : IDisposable
 {
     private const string Opening = "wait-until active Joystick timeout 30\n";
 
+    /// <summary>The bedroom's door is shut: the player taps it open on his way out.</summary>
+    private const string OutOfTheBedroom = "walk-to BedroomDoor within 4\nlook-at BedroomDoor\ntap-object BedroomDoor\nwait 2.5\n";
+
+    /// <summary>To the hall, tapping open the doors along the west gallery and through the south-west wing.</summary>
+    private const string ToTheHall =
+        "walk-to WestWingDoor within 4\nlook-at WestWingDoor\ntap-object WestWingDoor\nwait 2.5\n" +
+        "walk-to LibraryWingDoor within 4\nlook-at LibraryWingDoor\ntap-object LibraryWingDoor\nwait 2.5\n" +
+        "walk-to StudyDoor within 4\nlook-at StudyDoor\ntap-object StudyDoor\nwait 2.5\n" +
+        "walk-to StudyHallDoor within 4\nlook-at StudyHallDoor\ntap-object StudyHallDoor\nwait 2.5\n";
+
     private readonly string _folder = Directory.CreateTempSubdirectory("mirelda-autopilot-").FullName;
 
     public void Dispose()
@@ -24,7 +34,7 @@ public sealed class AutopilotScriptTests : IDisposable
     [Fact]
     public void A_walk_from_the_bedroom_to_the_north_gallery_leaves_through_its_door_at_walking_pace()
     {
-        var (error, track, dt) = Trace(Opening + "walk-to Nav7\n", 1f / 60f);
+        var (error, track, dt) = Trace(Opening + OutOfTheBedroom + "walk-to Nav7\n", 1f / 60f);
 
         Assert.Null(error);
         var end = track[^1];
@@ -46,7 +56,7 @@ public sealed class AutopilotScriptTests : IDisposable
     [Fact]
     public void A_walk_to_the_upper_floor_climbs_the_hall_stairs()
     {
-        var (error, track, _) = Trace(Opening + "walk-to Nav16\n", 1f / 60f);
+        var (error, track, _) = Trace(Opening + ToTheHall + "walk-to Nav16\n", 1f / 60f);
 
         Assert.Null(error);
         Assert.InRange(track[^1].Y, 5.5f, 5.9f);
@@ -62,7 +72,8 @@ public sealed class AutopilotScriptTests : IDisposable
     }
 
     [Theory]
-    [InlineData("walk-to Nav12\n", 2, "walk-to Nav12: blocked at (", "by 'CellarDoor'")]
+    [InlineData("walk-to Nav12\n", 2, "walk-to Nav12: no path from (", "m short")]
+    [InlineData("walk-to Nav7\n", 2, "walk-to Nav7: blocked at (", "by 'BedroomDoor'")]
     [InlineData("look-at ExitDoor\ntap-object ExitDoor\n", 3, "tap-object ExitDoor: it is hidden behind '", "")]
     [InlineData("tap-object ExitDoor\n", 2, "tap-object ExitDoor: it is behind the camera", "")]
     [InlineData("expect state.Player/FPSControllerNEW.health < 100\n", 2, "expected state.Player/FPSControllerNEW.health < 100, found no value state.Player/FPSControllerNEW.health", "has no 'health'")]
@@ -87,7 +98,7 @@ public sealed class AutopilotScriptTests : IDisposable
     public void The_look_finds_its_mark_at_a_slow_and_a_fast_sensitivity(int sensitivity)
     {
         File.WriteAllText(PathOf("settings.json"), $"{{\"SensSlideData\": {sensitivity}}}");
-        var script = Write("look.txt", Opening + "look-at ExitDoor timeout 5\nlook-at Door ground 3 timeout 5\nwalk-to Nav7\n");
+        var script = Write("look.txt", Opening + "look-at ExitDoor timeout 5\nlook-at Door ground 3 timeout 5\n" + OutOfTheBedroom + "walk-to Nav7\n");
         var stderr = new StringWriter();
 
         var exit = Program.Run(["--headless", "--scene", "Scene", "--seed", "5", "--script", script, "--settings", PathOf("settings.json")], new StringWriter(), stderr);

@@ -82,8 +82,23 @@ internal sealed class PickUpRig
         Camera = eye.AddComponent<Camera>();
         Hand = eye.AddComponent<PickUpObject>();
         Doors = eye.AddComponent<OpenDoor>();
-        Doors.bensindunkBild = Hidden(w, "bensindunkBild");
-        Doors.pickUpDunk = Clip("pickUpDunk");
+        foreach (var field in typeof(OpenDoor).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType == typeof(SceneObject))
+            {
+                field.SetValue(Doors, Hidden(w, field.Name));
+            }
+            else if (field.FieldType == typeof(SoundClip))
+            {
+                field.SetValue(Doors, Clip(field.Name));
+            }
+        }
+
+        Doors.kartaHolder = eye;
+        Doors.bokhylla.SetActive(true);
+        Doors.bokhylla.AddComponent<AnimationPlayer>().AddClip(new AnimationClip("Bokhylla").EulerKey("", 0f, Vector3.Zero).EulerKey("", 2f, new Vector3(0f, -80f, 0f)));
+        Doors.doorOpenerDoor.SetActive(true);
+        Doors.doorOpenerDoor.AddComponent<AnimationPlayer>().AddClip(new AnimationClip("VindsDoorOpen").EulerKey("", 0f, Vector3.Zero).EulerKey("", 2f, new Vector3(0f, -90f, 0f)));
 
         foreach (var field in typeof(PickUpObject).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
@@ -109,6 +124,8 @@ internal sealed class PickUpRig
         Keys = counter.AddComponent<CountKeys>();
         Keys.keyText = counter.AddComponent<UiText>();
         Hand.keyCounterHolder = counter;
+        Doors.keyCounterHolder = counter;
+        Doors.gameController = Hand.handleHolder;
         Hand.chestKeyHolder = eye;
         Hand.specialKeyHolder = eye;
         Hand.endBookHolder.AddComponent<PlayerHealth>().Enabled = false;
