@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
@@ -12,7 +13,7 @@ namespace Mirelda.Game.WorldObjects;
 /// button that opens them, creeps slowly and is hidden from the creature; both door watchers are
 /// armed again, so the next opening (by the button or by a monster) lets him out.
 /// </summary>
-public class triggerCloseGarderobdoor : PlayerTrigger
+public class triggerCloseGarderobdoor : PlayerTrigger, IStateReporter
 {
     public SceneObject doorV = null!;
     public SceneObject doorH = null!;
@@ -38,4 +39,6 @@ public class triggerCloseGarderobdoor : PlayerTrigger
         doorH.Tag = "garderobDoorH";
         Audio.PlayAt(gardeDoorsClose, Transform.Position);
     }
+
+    public virtual void WriteState(Utf8JsonWriter writer) => writer.WriteBoolean("playerInLocker", playerInLocker);
 }
