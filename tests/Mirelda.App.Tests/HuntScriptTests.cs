@@ -23,7 +23,8 @@ public sealed class HuntScriptTests : IDisposable
         var dump = Path.Combine(_folder, "state.json");
         var stderr = new StringWriter();
 
-        var exit = Program.Run(["--headless", "--scene", "Scene", "--difficulty", "medium", "--seed", "3", "--script", script, "--dump-state", dump, "--settings", Path.Combine(_folder, "settings.json")], new StringWriter(), stderr);
+        // A seed on which NOS's rounds bring him to the gallery before the ghost's drain ends it.
+        var exit = Program.Run(["--headless", "--scene", "Scene", "--difficulty", "medium", "--seed", "4", "--script", script, "--dump-state", dump, "--settings", Path.Combine(_folder, "settings.json")], new StringWriter(), stderr);
 
         // The script waits in turn for NOS's alert, his strike, the death and the menu; a step
         // missed ends the run with an error.

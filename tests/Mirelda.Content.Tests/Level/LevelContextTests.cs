@@ -27,6 +27,8 @@ public class LevelContextTests
         ["notes"] = NotesStage.Build,
         ["map"] = MapStage.Build,
         ["piano"] = PianoStage.Build,
+        ["wardrobes"] = HidingWardrobes.Build,
+        ["locks"] = LocksStage.Build,
     };
 
     [Theory]
@@ -46,6 +48,8 @@ public class LevelContextTests
     [InlineData("", "notes", "The level has no pick-up handler yet: build the items stage first")]
     [InlineData("", "map", "The level has no map button yet: build the start-up stage first")]
     [InlineData("", "piano", "The level has no piano yet: build the items stage first")]
+    [InlineData("", "wardrobes", "The level has no NOS yet: build the hunters stage first")]
+    [InlineData("", "locks", "The level has no door handler yet: build the items stage first")]
     [InlineData("controller hunters", "hunters", "The level's NOS is made twice: only the hunters stage makes it")]
     public void A_stage_run_without_what_it_needs_names_the_missing_stage(string before, string stage, string message)
     {
