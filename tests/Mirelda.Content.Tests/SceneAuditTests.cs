@@ -39,7 +39,7 @@ public class SceneAuditTests
          "MapButton", "SwordButton", "ItemIcons", "NoteButtons", "Items", "Karta", "Key1", "Key8", "ChestKey", "SpecialKey", "Crowbar",
          "SwordOnWall", "Brick", "IronLump", "Handle", "EndBook", "FuelCan", "WoodBox1", "WoodBox2", "CellarNote", "PianoNote",
          "BookshelfNote", "LooseBook", "Piano", "CellarNoteView", "PianoNoteView", "BookshelfNoteView", "PianoScreen",
-         "PianoButton1", "PianoButton2", "PianoButton3", "PianoButton4", "PianoButton5", "PianoCloseButton", "PianoCheck", "PianoLamp", "PianoCamera",
+         "PianoButton1", "PianoButton2", "PianoButton3", "PianoButton4", "PianoButton5", "PianoCloseButton", "PianoCheck", "PianoLamp", "PianoCamera", "BedRoomDoor", "NoteRoomDoor",
          "TriggerArea1", "TriggerArea2", "TriggerArea3", "TriggerArea4", "TriggerKlocka", "Klocka", "KlockaLjud"];
 
     public static readonly Vector3[] AreaSpots =
