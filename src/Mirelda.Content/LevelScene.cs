@@ -55,6 +55,7 @@ public static class LevelScene
         HealthStage.Build(level);
         level.ItemScreen = Level.WorldObjects.ItemScreen.Build(level);
         Level.WorldObjects.ItemsStage.Build(level);
+        Level.WorldObjects.SwordStage.Build(level);
         Level.WorldObjects.NotesStage.Build(level);
         Level.WorldObjects.MapStage.Build(level);
         Level.WorldObjects.PianoStage.Build(level);

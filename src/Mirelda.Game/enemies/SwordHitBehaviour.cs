@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Physics;
 using Mirelda.Engine.Rendering;
@@ -10,7 +11,7 @@ namespace Mirelda.Game.Enemies;
 /// turns to stone, stops and fades for five seconds, immune, and then its health is full again.
 /// Each monster keeps its own leaf class naming its hunting behaviour.
 /// </summary>
-public abstract class SwordHitBehaviour : Behaviour
+public abstract class SwordHitBehaviour : Behaviour, IStateReporter
 {
     public const string SwordTag = "sword";
     public const string FadingShader = "Legacy Shaders/Transparent/Specular";
@@ -123,5 +124,11 @@ public abstract class SwordHitBehaviour : Behaviour
             particles.EmissionEnabled = false;
             particles.Stop();
         }
+    }
+
+    public void WriteState(Utf8JsonWriter writer)
+    {
+        writer.WriteNumber("MonsterHealth", MonsterHealth);
+        writer.WriteBoolean("monsterFroozen", monsterFroozen);
     }
 }

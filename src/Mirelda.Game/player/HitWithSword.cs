@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Physics;
@@ -8,7 +9,7 @@ namespace Mirelda.Game.Player;
 /// Behind the sword's attack button: each press swings the sword for two seconds, and the sword's
 /// hit volume is live only from 0.4 to 0.8 seconds into the swing. Presses during a swing are ignored.
 /// </summary>
-public class HitWithSword : Behaviour
+public class HitWithSword : Behaviour, IStateReporter
 {
     /// <summary>The sword in hand, with the clip "SwordAttack".</summary>
     public SceneObject sword = null!;
@@ -61,5 +62,11 @@ public class HitWithSword : Behaviour
         {
             volume.Enabled = false;
         }
+    }
+
+    public void WriteState(Utf8JsonWriter writer)
+    {
+        writer.WriteBoolean("hitting", hitting);
+        writer.WriteNumber("timerCount", timerCount);
     }
 }
