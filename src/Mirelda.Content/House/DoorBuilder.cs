@@ -27,6 +27,9 @@ public static class DoorBuilder
     public static string TagFor(DoorKind kind) => kind switch
     {
         DoorKind.Closed => "doorClosed",
+
+        // Behind its planks a door is nothing to tap; breaking them gives it the closed door's tag.
+        DoorKind.Boarded => Tags.Untagged,
         DoorKind.LeftClosed => "doorLeftClosed",
         DoorKind.Open => "doorOpen",
         DoorKind.Locked => "doorLocked",

@@ -24,7 +24,7 @@ public static class DoorClips
     {
         switch (kind)
         {
-            case DoorKind.Closed or DoorKind.Open or DoorKind.Locked or DoorKind.Special or DoorKind.NoKey:
+            case DoorKind.Closed or DoorKind.Boarded or DoorKind.Open or DoorKind.Locked or DoorKind.Special or DoorKind.NoKey:
                 Pair(player, "InnerdoorOpen", "InnerdoorClose", shutYaw, -OpenAngle);
                 Slams(player, shutYaw, -OpenAngle);
                 break;

@@ -6,6 +6,10 @@ public enum DoorKind
     /// <summary>An ordinary inner door, shut.</summary>
     Closed,
 
+    /// <summary>An ordinary inner door boarded up with planks: it answers no tap until the planks
+    /// are broken, and from then on it is a <see cref="Closed"/> door.</summary>
+    Boarded,
+
     /// <summary>An inner door that opens to the other hand, shut.</summary>
     LeftClosed,
 

@@ -40,6 +40,7 @@ public static class FloorPlanParser
     {
         ["closed"] = DoorKind.Closed,
         ["left"] = DoorKind.LeftClosed,
+        ["boarded"] = DoorKind.Boarded,
         ["open"] = DoorKind.Open,
         ["locked"] = DoorKind.Locked,
         ["nokey"] = DoorKind.NoKey,

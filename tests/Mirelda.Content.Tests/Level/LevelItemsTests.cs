@@ -55,4 +55,24 @@ public class LevelItemsTests
         Assert.Equal(8, world.Objects.FindAll("Items")[0].Transform.Children.Count(c => c.SceneObject.CompareTag("key")));
         world.AssertNoExceptions();
     }
+    [Fact]
+    public void The_boarded_door_answers_no_tap_until_both_planks_are_broken()
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+        world.RunFrames(2);
+        var door = Assert.Single(world.Objects.FindAll("PlankDoor"));
+        var state = world.Objects.FindAll("GameController")[0].GetComponent<haveObjects>()!;
+        Assert.Same(door, state.plankaDoorHolder);
+        Assert.Equal("Untagged", door.Tag);
+
+        state.brakedPlanka1 = true;
+        world.RunFrames(2);
+        Assert.Equal("Untagged", door.Tag);
+
+        state.brakedPlanka2 = true;
+        world.RunFrames(2);
+        Assert.Equal("doorClosed", door.Tag);
+        world.AssertNoExceptions();
+    }
 }
