@@ -118,10 +118,11 @@ internal static class ItemModels
     /// <summary>The folded map: a paper square with its folds and a red route across.</summary>
     public static void Map(World w, SceneObject o)
     {
-        Part(w, o, MeshKind.Box, new(0f, 0.02f, 0f), new(0.7f, 0.03f, 0.5f), Paper);
-        Part(w, o, MeshKind.Box, new(0f, 0.04f, 0f), new(0.01f, 0.01f, 0.5f), Ink);
-        Part(w, o, MeshKind.Box, new(0f, 0.04f, 0f), new(0.7f, 0.01f, 0.01f), Ink);
-        Part(w, o, MeshKind.Box, new(0.12f, 0.04f, -0.08f), new(0.3f, 0.01f, 0.03f), Gem, new(0f, 30f, 0f));
+        Part(w, o, MeshKind.Box, new(0f, 0.02f, 0f), new(0.9f, 0.03f, 0.66f), Paper);
+        Part(w, o, MeshKind.Box, new(0f, 0.04f, 0f), new(0.012f, 0.01f, 0.66f), Ink);
+        Part(w, o, MeshKind.Box, new(0f, 0.04f, 0f), new(0.9f, 0.01f, 0.012f), Ink);
+        Part(w, o, MeshKind.Box, new(0.15f, 0.04f, -0.1f), new(0.36f, 0.01f, 0.035f), Gem, new(0f, 30f, 0f));
+        Part(w, o, MeshKind.Box, new(-0.2f, 0.04f, 0.15f), new(0.2f, 0.01f, 0.02f), Ink, new(0f, -20f, 0f));
     }
 
     /// <summary>The final book on a stone pedestal.</summary>

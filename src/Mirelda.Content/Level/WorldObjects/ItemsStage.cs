@@ -24,6 +24,9 @@ public static class ItemsStage
 {
     public const int KeyCount = 8;
 
+    /// <summary>Things lying on the floor rest this high above it, clear of a rug.</summary>
+    public const float RestHeight = 0.05f;
+
     public static void Build(LevelContext level)
     {
         // What the earlier stages made, taken first so that a missing one fails before anything is built.
@@ -180,7 +183,7 @@ public static class ItemsStage
         var world = level.World;
         var item = world.CreateObject(name, parent);
         item.Tag = tag;
-        item.Transform.Position = level.Place(place ?? name + "Place").Transform.Position;
+        item.Transform.Position = level.Place(place ?? name + "Place").Transform.Position + new Vector3(0f, RestHeight, 0f);
         item.Transform.EulerAngles = new Vector3(0f, turn, 0f);
         var box = item.AddComponent<BoxCollider>();
         box.Size = tapSize;
