@@ -34,6 +34,8 @@ namespace Mirelda.Game.Player;
 public class PlayerHealth : Behaviour, IStateReporter
 {
     private ReusableRoutine? _seeMirelda;
+    private ReusableRoutine? _rivenRecovery;
+    private ReusableRoutine? _biteRecovery;
 
     public const string LookAtName = "LookAt";
     public const string MainCameraName = "Main Camera";
@@ -630,7 +632,8 @@ public class PlayerHealth : Behaviour, IStateReporter
         Tempohealth -= NosDamage;
         health -= NosDamage;
         fadeRivenScreen.Alpha = 1.3f - (Tempohealth / startingHealth);
-        StartRoutine(HealthIncreaseRiven());
+        _rivenRecovery ??= new ReusableRoutine(this, HealthIncreaseRiven);
+        _rivenRecovery.Start();
     }
 
     /// <summary>Takes a bite's damage and shows the bite.</summary>
@@ -641,7 +644,8 @@ public class PlayerHealth : Behaviour, IStateReporter
         Tempohealth -= spidersDamage;
         health -= spidersDamage;
         fadeSpiderBiteScreen.Alpha = 1.3f - (Tempohealth / startingHealth);
-        StartRoutine(HealthIncreaseBite());
+        _biteRecovery ??= new ReusableRoutine(this, HealthIncreaseBite);
+        _biteRecovery.Start();
     }
 
     // A hit restarts the wait before health comes back and switches its overlay on.
@@ -653,32 +657,41 @@ public class PlayerHealth : Behaviour, IStateReporter
         overlay.Enabled = true;
     }
 
-    /// <summary>The claw marks start fading 0.2 s after the hit.</summary>
+    /// <summary>The claw marks start fading 0.2 s after the hit. Every hit starts it, so it runs as
+    /// a reusable routine that ends each run at <see cref="Wait.NextStart"/>.</summary>
     public virtual IEnumerator HealthIncreaseRiven()
     {
-        yield return Wait.Seconds(0.2f);
-        if (playerHaveEntranceKey)
+        while (true)
         {
-            CameraClips.CrossFade("playerShake");
-        }
+            yield return Wait.Seconds(0.2f);
+            if (playerHaveEntranceKey)
+            {
+                CameraClips.CrossFade("playerShake");
+            }
 
-        playerRiven = false;
-        playerRivenFade = true;
-        playerBite = false;
+            playerRiven = false;
+            playerRivenFade = true;
+            playerBite = false;
+            yield return Wait.NextStart;
+        }
     }
 
-    /// <summary>The bite starts fading 0.2 s after the hit.</summary>
+    /// <summary>The bite starts fading 0.2 s after the hit (a reusable routine, as the claw's).</summary>
     public virtual IEnumerator HealthIncreaseBite()
     {
-        yield return Wait.Seconds(0.2f);
-        if (playerHaveEntranceKey)
+        while (true)
         {
-            CameraClips.CrossFade("playerShake");
-        }
+            yield return Wait.Seconds(0.2f);
+            if (playerHaveEntranceKey)
+            {
+                CameraClips.CrossFade("playerShake");
+            }
 
-        playerRiven = false;
-        playerBite = false;
-        playerBitenFade = true;
+            playerRiven = false;
+            playerBite = false;
+            playerBitenFade = true;
+            yield return Wait.NextStart;
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)

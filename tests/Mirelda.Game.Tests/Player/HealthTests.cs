@@ -363,27 +363,50 @@ public class HealthTests
         Assert.True(rig.Health.seeMireldaFreeze);
         Assert.Equal(0f, Rotation.Wrap180(player.EulerAngles.Y), 0.5f);
     }
-    [Fact]
-    public void Holding_the_ghosts_look_every_frame_allocates_nothing_once_warm()
+
+    [Theory]
+    [InlineData("look")]
+    [InlineData("bite")]
+    [InlineData("claw")]
+    public void What_happens_again_and_again_allocates_nothing_once_warm(string harm)
     {
         var rig = new HealthRig();
         rig.Seconds(0.5f);
-        void Hold(int frames)
+        void Play(int frames)
         {
             for (var frame = 0; frame < frames; frame++)
             {
-                rig.Health.faceGhost();
+                if (harm == "look")
+                {
+                    // The ghost holds the view on every frame.
+                    rig.Health.faceGhost();
+                }
+                else if (frame % 50 == 0)
+                {
+                    // A monster strikes about every 0.85 s; the player is kept alive between blows.
+                    rig.Health.health = 100f;
+                    rig.Health.Tempohealth = 100f;
+                    if (harm == "bite")
+                    {
+                        rig.Health.HealthDecreaseBite();
+                    }
+                    else
+                    {
+                        rig.Health.HealthDecreaseRiven();
+                    }
+                }
+
                 rig.World.RunFrames(1);
             }
         }
 
-        // A first hold and release, so that every wait and parked run exists.
-        Hold(200);
+        // A first round, so that every wait and parked run exists.
+        Play(200);
         var least = long.MaxValue;
         for (var run = 0; run < 3; run++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Hold(200);
+            Play(200);
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
