@@ -22,13 +22,14 @@ public static class CeilingBuilder
             && plan.KindAt(c, r) != CellKind.Stairwell;
 
         var y = plan.CeilingY;
-        foreach (var r in RectangleCover.Cover(plan, Covered))
+        foreach (var tile in FloorTiles.Cover(plan, Covered))
         {
+            var r = tile.Rect;
             var x0 = s.X(r.Column);
             var x1 = s.X(r.Column + r.Columns);
             var z0 = s.Z(r.Row + r.Rows);
             var z1 = s.Z(r.Row);
-            s.Batch.Flat(s.CeilingMaterial, x0, z0, x1, z1, y, up: false);
+            s.Batch.Tile(s.CeilingMaterial, plan, tile, y, up: false);
 
             // Beams run across the shorter span of the rectangle.
             var acrossX = (x1 - x0) <= (z1 - z0);

@@ -25,9 +25,9 @@ public static class FloorBuilder
             s.Solid(plan.Surface, TerrainTag, center, size, NavRole.Walkable);
         }
 
-        foreach (var r in RectangleCover.Cover(plan, (c, row) => plan[c, row].IsWalkable && plan.KindAt(c, row) != CellKind.Stairs))
+        foreach (var tile in FloorTiles.Cover(plan, (c, row) => plan[c, row].IsWalkable && plan.KindAt(c, row) != CellKind.Stairs))
         {
-            s.Batch.Flat(s.FloorMaterial, s.X(r.Column), s.Z(r.Row + r.Rows), s.X(r.Column + r.Columns), s.Z(r.Row), y, up: true);
+            s.Batch.Tile(s.FloorMaterial, plan, tile, y, up: true);
         }
 
         foreach (var r in RectangleCover.Cover(plan, (c, row) => plan.KindAt(c, row) == CellKind.Rug))

@@ -31,7 +31,10 @@ public static class FurnitureBuilder
                 case "barrel":
                     Barrel(s, m);
                     break;
-                case "table" or "chair" or "bookcase" or "cabinet" or "stove" or "sofa" or "painting":
+                case "painting":
+                    Painting(s, m);
+                    break;
+                case "table" or "chair" or "bookcase" or "cabinet" or "stove" or "sofa":
                     AgainstWall(s, m);
                     break;
                 default:
@@ -109,9 +112,6 @@ public static class FurnitureBuilder
             case "sofa":
                 FurnitureShapes.Sofa(piece, s.Materials);
                 break;
-            case "painting":
-                FurnitureShapes.Painting(piece, s.Materials, seed);
-                break;
             case "table":
                 // Tables and chairs stand on their own cell, turned square to the nearest wall.
                 FurnitureShapes.Table(new FurniturePiece(s, m.Position - new Vector3(0f, m.Position.Y, 0f), toWall), s.Materials);
@@ -120,6 +120,43 @@ public static class FurnitureBuilder
                 FurnitureShapes.Chair(new FurniturePiece(s, m.Position - new Vector3(0f, m.Position.Y, 0f), toWall), s.Materials);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A portrait on the wall nearest its marker, on the stretch of plain wall the storey's
+    /// <see cref="WallDecorations"/> grant it; one that finds no room is left out and said so.
+    /// </summary>
+    private static void Painting(StoreyContext s, PlanMarker m)
+    {
+        var (dc, dr) = NearestWall(s.Plan, m.Column, m.Row);
+        var (c, r) = (m.Column, m.Row);
+        while (!StoreyContext.IsSolid(s.Plan.KindAt(c + dc, r + dr)))
+        {
+            c += dc;
+            r += dr;
+        }
+
+        var spot = s.Decorations.Claim("painting", c, r, dc, dr, FurnitureShapes.PaintingWidth, FurnitureShapes.PaintingMinWidth, FurnitureShapes.PaintingBottom, FurnitureShapes.PaintingTop);
+        if (spot is not { } at)
+        {
+            s.World.Log.Warning($"{s.Plan.File}: no plain wall for the painting at line {m.Line}; nothing hung there.");
+            return;
+        }
+
+        FurnitureShapes.Painting(new FurniturePiece(s, WallPoint(s.Plan, at), new Vector3(dc, 0f, -dr)), s.Materials, (m.Column * 7) + (m.Row * 13), at.Width);
+    }
+
+    /// <summary>The point of the wall's face at the middle of a claimed stretch, at floor level.</summary>
+    public static Vector3 WallPoint(FloorPlan plan, WallSpot spot)
+    {
+        if (spot.Dr != 0)
+        {
+            var z = spot.Dr < 0 ? plan.NorthEdge(spot.Row) : plan.NorthEdge(spot.Row + 1);
+            return new Vector3(spot.Centre, 0f, z);
+        }
+
+        var x = spot.Dc > 0 ? plan.WestEdge(spot.Column + 1) : plan.WestEdge(spot.Column);
+        return new Vector3(x, 0f, spot.Centre);
     }
 
     private static void Barrel(StoreyContext s, PlanMarker m)

@@ -84,9 +84,13 @@ public static class FurnitureShapes
         p.Solid("Sofa", 0f, 0.8f, D / 2f + 0.1f, W, 1.6f, D);
     }
 
-    public static void Painting(FurniturePiece p, HouseMaterials m, int seed)
+    /// <summary>A portrait's frame at its widest and narrowest, and the heights it hangs between.</summary>
+    public const float PaintingWidth = 2.3f, PaintingMinWidth = 1.5f, PaintingBottom = 1.75f, PaintingTop = 4.65f;
+
+    public static void Painting(FurniturePiece p, HouseMaterials m, int seed, float frameWidth)
     {
-        const float W = 2.0f, H = 2.6f, Y = 3.2f;
+        const float Y = 3.2f, H = 2.6f;
+        var W = frameWidth - 0.3f;
         p.Box(m.Brass, 0f, Y, 0.06f, W + 0.3f, H + 0.3f, 0.12f);
         var tone = 0.6f + (0.4f * ValueNoise.Hash(seed, 1, 81));
         p.Box(m.Paint, 0f, Y, 0.12f, W, H, 0.04f, new Vector4(0.1f * tone, 0.08f * tone, 0.06f * tone, 1f));

@@ -69,6 +69,39 @@ public sealed class GeometryBatch
             new Vector2(x1, -z0));
     }
 
+    /// <summary>
+    /// A piece of floor or ceiling at height y, drawn as a fan from its middle through every corner of
+    /// its outline, so that it shares each point of its edges with the pieces beside it.
+    /// </summary>
+    public void Tile(Material material, Plans.FloorPlan plan, TileOutline tile, float y, bool up)
+    {
+        var outline = tile.Outline;
+        var n = up ? Vector3.UnitY : -Vector3.UnitY;
+        var b = For(material, outline.Count + 1);
+        var r = tile.Rect;
+        var mx = (plan.WestEdge(r.Column) + plan.WestEdge(r.Column + r.Columns)) / 2f;
+        var mz = (plan.NorthEdge(r.Row) + plan.NorthEdge(r.Row + r.Rows)) / 2f;
+        var centre = b.AddVertex(new Vector3(mx, y, mz), n, new Vector2(mx, -mz));
+        var first = -1;
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var (c, row) = outline[i];
+            var x = plan.WestEdge(c);
+            var z = plan.NorthEdge(row);
+            var v = b.AddVertex(new Vector3(x, y, z), n, new Vector2(x, -z));
+            if (first < 0)
+            {
+                first = v;
+            }
+            else
+            {
+                b.AddTriangleFacing(centre, v - 1, v, n);
+            }
+        }
+
+        b.AddTriangleFacing(centre, first + outline.Count - 1, first, n);
+    }
+
     /// <summary>An axis-aligned box with texture coordinates in metres.</summary>
     public void Box(Material material, Vector3 center, Vector3 size) => For(material).AddBox(center, size, 1f);
 

@@ -10,8 +10,8 @@ namespace Mirelda.Content.House;
 /// </summary>
 public static class HouseBuilder
 {
-    /// <summary>Builds the house under a new object "House" and returns it.</summary>
-    public static SceneObject Build(World world, HousePlans house, HouseMaterials materials, bool interior)
+    /// <summary>Builds the house under a new object "House" and returns it with what each storey hung on its walls.</summary>
+    public static HouseLayout Build(World world, HousePlans house, HouseMaterials materials, bool interior)
     {
         var root = world.CreateObject("House");
         var shell = world.CreateObject("Shell", root);
@@ -21,6 +21,7 @@ public static class HouseBuilder
         var triggers = interior ? world.CreateObject("Triggers") : null;
         var places = interior ? world.CreateObject("Places") : null;
         var batch = new GeometryBatch();
+        var decorations = new List<WallDecorations>();
         FloorPlan? below = null;
         foreach (var plan in house.Storeys)
         {
@@ -45,11 +46,15 @@ public static class HouseBuilder
             }
 
             batch.Flush(world, storey, Capitalised(plan.Name));
+            decorations.Add(s.Decorations);
             below = plan;
         }
 
-        return root;
+        return new HouseLayout(root, decorations);
     }
 
     private static string Capitalised(string name) => name.Length == 0 ? name : char.ToUpperInvariant(name[0]) + name[1..];
 }
+
+/// <summary>The built house: its root object and, storey by storey, the stretches of wall its hanging things took.</summary>
+public sealed record HouseLayout(SceneObject Root, IReadOnlyList<WallDecorations> Decorations);

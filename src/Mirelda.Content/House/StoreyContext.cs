@@ -28,6 +28,9 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
     /// <summary>Whether the navigation bake sees this house (the menu's view of it has no walkers).</summary>
     public bool Navigable { get; init; } = true;
 
+    /// <summary>The stretches of wall claimed by the storey's hanging things.</summary>
+    public WallDecorations Decorations { get; } = new(plan);
+
     public Material WallMaterial { get; } = materials.StoreyStyle(plan.Name).Wall;
 
     public Material FloorMaterial { get; } = materials.StoreyStyle(plan.Name).Floor;
