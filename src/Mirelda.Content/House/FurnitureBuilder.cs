@@ -143,7 +143,9 @@ public static class FurnitureBuilder
             return;
         }
 
-        FurnitureShapes.Painting(new FurniturePiece(s, WallPoint(s.Plan, at), new Vector3(dc, 0f, -dr)), s.Materials, (m.Column * 7) + (m.Row * 13), at.Width);
+        // Sitters are dealt in turn round the house, each storey starting further along the sheet.
+        var index = s.Decorations.Placed.Count + (s.Plan.Name.Length * 5);
+        FurnitureShapes.Painting(new FurniturePiece(s, WallPoint(s.Plan, at), new Vector3(dc, 0f, -dr)), s.Materials, index, at.Width);
     }
 
     /// <summary>The point of the wall's face at the middle of a claimed stretch, at floor level.</summary>

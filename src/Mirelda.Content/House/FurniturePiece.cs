@@ -39,6 +39,20 @@ public sealed class FurniturePiece(StoreyContext s, Vector3 wallFace, Vector3 to
         s.Batch.Mesh(material, mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(At(across, up, outward)));
     }
 
+    /// <summary>
+    /// A flat picture on the piece facing into the room, centred at the frame point, showing the part
+    /// <paramref name="uv"/> (u0, v0, u1, v1) of its material's texture the right way round for one
+    /// who looks at the wall (or mirrored).
+    /// </summary>
+    public void Picture(Material material, float across, float up, float outward, float width, float height, Vector4 uv, bool mirrored = false, Vector4? color = null)
+    {
+        var right = Vector3.Cross(toWall, Vector3.UnitY) * (width / 2f);
+        var top = Vector3.UnitY * (height / 2f);
+        var c = At(across, up, outward);
+        var (u0, u1) = mirrored ? (uv.Z, uv.X) : (uv.X, uv.Z);
+        s.Batch.For(material, 4).AddQuad(c - right + top, c + right + top, c + right - top, c - right - top, -toWall, new Vector2(u0, uv.Y), new Vector2(u1, uv.W), color ?? Vector4.One);
+    }
+
     /// <summary>A collider over a part of the piece, for bodies and the navigation bake.</summary>
     public void Solid(string name, float across, float up, float outward, float width, float height, float depth) =>
         s.Solid(name, Tags.Untagged, At(across, up, outward), (_across * width) + (Vector3.UnitY * height) + (Abs(toWall) * depth), NavRole.Obstacle);

@@ -85,20 +85,25 @@ public static class FurnitureShapes
     }
 
     /// <summary>A portrait's frame at its widest and narrowest, and the heights it hangs between.</summary>
-    public const float PaintingWidth = 2.3f, PaintingMinWidth = 1.5f, PaintingBottom = 1.75f, PaintingTop = 4.65f;
+    public const float PaintingWidth = 2.3f, PaintingMinWidth = 1.5f, PaintingBottom = 1.74f, PaintingTop = 4.66f;
 
-    public static void Painting(FurniturePiece p, HouseMaterials m, int seed, float frameWidth)
+    /// <summary>
+    /// A portrait in a heavy gilt frame: one of the sitters of the portrait sheet (mirrored for half
+    /// the seeds, so a room seldom shows one face twice), as tall as the frame's width allows.
+    /// </summary>
+    public static void Painting(FurniturePiece p, HouseMaterials m, int index, float frameWidth)
     {
-        const float Y = 3.2f, H = 2.6f;
-        var W = frameWidth - 0.3f;
-        p.Box(m.Brass, 0f, Y, 0.06f, W + 0.3f, H + 0.3f, 0.12f);
-        var tone = 0.6f + (0.4f * ValueNoise.Hash(seed, 1, 81));
-        p.Box(m.Paint, 0f, Y, 0.12f, W, H, 0.04f, new Vector4(0.1f * tone, 0.08f * tone, 0.06f * tone, 1f));
-
-        // A pale sitter looking out of the dark: an oval face over dark shoulders.
-        p.Shape(m.Linen, Sphere.Value, 0f, Y + 0.35f, 0.14f, 0.5f, 0.7f, 0.04f);
-        p.Shape(m.Iron, Sphere.Value, 0f, Y - 0.75f, 0.14f, 1.4f, 1.0f, 0.03f);
-        p.Box(m.Paint, 0f, Y - 1.0f, 0.15f, 1.5f, 0.55f, 0.02f, new Vector4(0.12f, 0.1f, 0.12f, 1f));
+        const float Y = 3.2f, Bar = 0.16f;
+        var w = frameWidth - (2f * Bar);
+        var h = MathF.Min(2.6f, w * 1.3f);
+        p.Box(m.Trim, 0f, Y, 0.03f, w + 0.1f, h + 0.1f, 0.06f);
+        p.Box(m.Gilt, 0f, Y + (h / 2f) + (Bar / 2f), 0.1f, w + (2f * Bar), Bar, 0.2f);
+        p.Box(m.Gilt, 0f, Y - (h / 2f) - (Bar / 2f), 0.1f, w + (2f * Bar), Bar, 0.2f);
+        p.Box(m.Gilt, -(w / 2f) - (Bar / 2f), Y, 0.1f, Bar, h, 0.2f);
+        p.Box(m.Gilt, (w / 2f) + (Bar / 2f), Y, 0.1f, Bar, h, 0.2f);
+        var sitter = index % PortraitTexture.Count;
+        var mirrored = (index / PortraitTexture.Count) % 2 == 1 && sitter != PortraitTexture.LikeMirelda;
+        p.Picture(m.Portraits, 0f, Y, 0.07f, w, h, PortraitTexture.Cell(sitter), mirrored);
     }
 
     public static void Table(FurniturePiece p, HouseMaterials m)

@@ -102,6 +102,57 @@ public sealed class GeometryBatch
         b.AddTriangleFacing(centre, first + outline.Count - 1, first, n);
     }
 
+    /// <summary>
+    /// A glow in the air: three crossed squares through <paramref name="centre"/>, each face showing
+    /// the material's whole texture, so that it reads as a round haze from every side.
+    /// </summary>
+    public void Halo(Material material, Vector3 centre, float radius)
+    {
+        var b = For(material, 24);
+        Span<(Vector3 U, Vector3 V)> planes = [(Vector3.UnitX, Vector3.UnitY), (Vector3.UnitZ, Vector3.UnitY), (Vector3.UnitX, Vector3.UnitZ)];
+        foreach (var (u0, v0) in planes)
+        {
+            var u = u0 * radius;
+            var v = v0 * radius;
+            var n = Vector3.Cross(u0, v0);
+            b.AddQuad(centre - u + v, centre + u + v, centre + u - v, centre - u - v, n, Vector2.Zero, Vector2.One);
+            b.AddQuad(centre - u + v, centre + u + v, centre + u - v, centre - u - v, -n, Vector2.Zero, Vector2.One);
+        }
+    }
+
+    /// <summary>
+    /// An open truncated cone hanging from <paramref name="top"/>, seen from outside and in (a lamp
+    /// shade): the rim at the bottom shows brightest, the inside brighter than the outside.
+    /// </summary>
+    public void Shade(Material material, Vector3 top, float topRadius, float bottomRadius, float height, int segments = 14)
+    {
+        var b = For(material, segments * 8);
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = i * MathF.Tau / segments;
+            var a1 = (i + 1) * MathF.Tau / segments;
+            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            var t0 = top + (d0 * topRadius);
+            var t1 = top + (d1 * topRadius);
+            var bottom = top - (Vector3.UnitY * height);
+            var b0 = bottom + (d0 * bottomRadius);
+            var b1 = bottom + (d1 * bottomRadius);
+            var outward = Vector3.Normalize(((d0 + d1) / 2f) + (Vector3.UnitY * ((bottomRadius - topRadius) / height)));
+            foreach (var (n, shade) in new[] { (outward, 0.7f), (-outward, 1f) })
+            {
+                var upper = new Vector4(shade * 0.6f, shade * 0.6f, shade * 0.6f, 1f);
+                var lower = new Vector4(shade, shade, shade, 1f);
+                var p0 = b.AddVertex(t0, n, Vector2.Zero, upper);
+                var p1 = b.AddVertex(t1, n, Vector2.Zero, upper);
+                var p2 = b.AddVertex(b1, n, Vector2.Zero, lower);
+                var p3 = b.AddVertex(b0, n, Vector2.Zero, lower);
+                b.AddTriangleFacing(p0, p1, p2, n);
+                b.AddTriangleFacing(p0, p2, p3, n);
+            }
+        }
+    }
+
     /// <summary>An axis-aligned box with texture coordinates in metres.</summary>
     public void Box(Material material, Vector3 center, Vector3 size) => For(material).AddBox(center, size, 1f);
 

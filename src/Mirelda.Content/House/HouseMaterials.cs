@@ -68,11 +68,30 @@ public sealed class HouseMaterials
 
     public Material Rug { get; } = Leaf("Rug", HouseTextures.Rug);
 
+    /// <summary>The portraits' canvases: each quad shows one sitter of the sheet.</summary>
+    public Material Portraits { get; } = Leaf("Portraits", HouseTextures.Portraits);
+
+    /// <summary>Old gilding of picture frames, darker and duller than the brass of handles.</summary>
+    public Material Gilt { get; } = new(ShaderLibrary.Default, "Gilt") { Color = new Vector4(0.42f, 0.31f, 0.14f, 1f), Shininess = 30f };
+
     /// <summary>A lamp's glowing glass: drawn bright whatever the light.</summary>
     public Material LampGlow { get; } = new(ShaderLibrary.TryFind("Mirelda/SelfIlluminated"), "LampGlow")
     {
         Color = new Vector4(1f, 0.78f, 0.45f, 1f),
         Emission = new Vector3(0.9f, 0.65f, 0.35f),
+    };
+
+    /// <summary>The warm haze in the air round a lit bulb.</summary>
+    public Material LampHalo { get; } = new(ShaderLibrary.TryFind("Mirelda/Glow"), "LampHalo")
+    {
+        MainTexture = HouseTextures.Halo,
+        Color = new Vector4(1f, 0.72f, 0.4f, 0.75f),
+    };
+
+    /// <summary>A lamp's fabric shade, lit through from the bulb inside.</summary>
+    public Material LampShade { get; } = new(ShaderLibrary.TryFind("Mirelda/SelfIlluminated"), "LampShade")
+    {
+        Color = new Vector4(0.85f, 0.56f, 0.3f, 1f),
     };
 
     /// <summary>Plain paint whose colour comes from the geometry (book spines, canvases, upholstery).</summary>

@@ -5,12 +5,14 @@ using Mirelda.Engine.Rendering;
 namespace Mirelda.Content.House;
 
 /// <summary>
-/// The few weak lamps of the house: a pendant on a chain with a glowing shade, and a warm point
-/// light of short reach below it. Cellar lamps are bare and yellower.
+/// The few weak lamps of the house: a pendant on a chain from a brass rose, a fabric shade lit
+/// through by the glowing bulb inside it, a soft warm halo in the air round the bulb, and a warm
+/// point light of short reach below it. Cellar lamps are bare bulbs on a flex, and yellower.
 /// </summary>
 public static class LampBuilder
 {
     private const float Drop = 1.0f;
+    private static readonly Lazy<Mesh> Bulb = new(() => Mesh.Create(MeshKind.Sphere));
 
     public static void Build(StoreyContext s, Mirelda.Engine.Core.SceneObject parent)
     {
@@ -24,12 +26,18 @@ public static class LampBuilder
 
             var top = s.Plan.CeilingY;
             var at = new Vector3(m.Position.X, top - Drop, m.Position.Z);
-            s.Batch.Box(s.Materials.Iron, new Vector3(at.X, top - (Drop / 2f) + 0.2f, at.Z), new Vector3(0.05f, Drop - 0.4f, 0.05f));
-            s.Batch.Box(s.Materials.LampGlow, at, new Vector3(0.35f, 0.45f, 0.35f));
+            var bulb = cellar ? at : at + new Vector3(0f, 0.1f, 0f);
+            var hang = top - bulb.Y - 0.15f;
+            s.Batch.Box(s.Materials.Iron, new Vector3(at.X, top - (hang / 2f), at.Z), new Vector3(0.05f, hang, 0.05f));
+            s.Batch.Mesh(s.Materials.LampGlow, Bulb.Value, Matrix4x4.CreateScale(0.3f, 0.36f, 0.3f) * Matrix4x4.CreateTranslation(bulb));
             if (!cellar)
             {
-                s.Batch.Box(s.Materials.Brass, at + new Vector3(0f, 0.35f, 0f), new Vector3(0.9f, 0.25f, 0.9f));
+                s.Batch.Box(s.Materials.Brass, new Vector3(at.X, top - 0.05f, at.Z), new Vector3(0.6f, 0.1f, 0.6f));
+                s.Batch.Box(s.Materials.Brass, bulb + new Vector3(0f, 0.26f, 0f), new Vector3(0.16f, 0.2f, 0.16f));
+                s.Batch.Shade(s.Materials.LampShade, bulb + new Vector3(0f, 0.45f, 0f), 0.3f, 0.7f, 0.65f);
             }
+
+            s.Batch.Halo(s.Materials.LampHalo, bulb - new Vector3(0f, 0.1f, 0f), cellar ? 1.6f : 2.2f);
 
             var obj = s.World.CreateObject("Lamp", parent);
             obj.Transform.Position = at - new Vector3(0f, 0.3f, 0f);

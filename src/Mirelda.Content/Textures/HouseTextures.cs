@@ -34,6 +34,8 @@ public static class HouseTextures
     private static readonly Lazy<Texture> LockedDoorPaintTex = new(() => DoorPaintTexture.Create("LockedDoorPaint", Rgb(92, 40, 34), seed: 85));
     private static readonly Lazy<Texture> PlasterTex = new(() => PlasterTexture.Create());
     private static readonly Lazy<Texture> RugTex = new(() => RugTexture.Create());
+    private static readonly Lazy<Texture> PortraitsTex = new(PortraitTexture.Create);
+    private static readonly Lazy<Texture> HaloTex = new(() => HaloTexture.Create());
 
     /// <summary>
     /// Draws every texture not yet drawn, side by side on the thread pool: each picture is a pure
@@ -45,7 +47,7 @@ public static class HouseTextures
         Lazy<Texture>[] all =
         [
             WallpaperTex, WallpaperRedTex, WallpaperBlueTex, FloorboardsTex, AtticPlanksTex, DarkWoodTex, CellarStoneTex,
-            FloorStoneTex, FacadeStoneTex, RoofSlateTex, CellarEarthTex, GardenEarthTex, DoorPaintTex, LockedDoorPaintTex, PlasterTex, RugTex,
+            FloorStoneTex, FacadeStoneTex, RoofSlateTex, CellarEarthTex, GardenEarthTex, DoorPaintTex, LockedDoorPaintTex, PlasterTex, RugTex, PortraitsTex, HaloTex,
         ];
         Parallel.ForEach(all, lazy => _ = lazy.Value);
     }
@@ -88,4 +90,10 @@ public static class HouseTextures
     public static Texture CeilingPlaster => PlasterTex.Value;
 
     public static Texture Rug => RugTex.Value;
+
+    /// <summary>The sheet of the family's portraits (see <see cref="PortraitTexture"/>).</summary>
+    public static Texture Portraits => PortraitsTex.Value;
+
+    /// <summary>A soft round glow for the air round a light.</summary>
+    public static Texture Halo => HaloTex.Value;
 }

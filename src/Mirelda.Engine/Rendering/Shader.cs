@@ -17,7 +17,7 @@ public sealed class Shader
     public ShaderKind Kind { get; }
 
     /// <summary>Whether surfaces drawn with it blend with what is behind them.</summary>
-    public bool IsTransparent => Kind is ShaderKind.TransparentLit or ShaderKind.TransparentSpecular;
+    public bool IsTransparent => Kind is ShaderKind.TransparentLit or ShaderKind.TransparentSpecular or ShaderKind.Glow;
 
     public override string ToString() => $"Shader '{Name}' ({Kind})";
 }

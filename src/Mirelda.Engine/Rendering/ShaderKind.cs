@@ -17,4 +17,8 @@ public enum ShaderKind
 
     /// <summary>Colour and texture only, no light (signs, screens); fogged.</summary>
     Unlit,
+
+    /// <summary>Blended by alpha and never lit, drawn after the solids: the soft halo round a lamp
+    /// or a pair of eyes in the dark.</summary>
+    Glow,
 }

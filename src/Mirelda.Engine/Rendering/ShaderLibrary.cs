@@ -28,6 +28,7 @@ public static class ShaderLibrary
             ("Mirelda/TransparentLit", ShaderKind.TransparentLit),
             ("Mirelda/SelfIlluminated", ShaderKind.SelfIlluminated),
             ("Mirelda/Unlit", ShaderKind.Unlit),
+            ("Mirelda/Glow", ShaderKind.Glow),
             ("Legacy Shaders/Transparent/VertexLit", ShaderKind.TransparentLit),
             ("Legacy Shaders/Transparent/Specular", ShaderKind.TransparentSpecular),
             ("Legacy Shaders/Self-Illumin/VertexLit", ShaderKind.SelfIlluminated),

@@ -81,6 +81,7 @@ internal sealed class LitShader : IDisposable
             ShaderKind.SelfIlluminated => 2,
             ShaderKind.TransparentSpecular => 3,
             ShaderKind.Unlit => 4,
+            ShaderKind.Glow => 5,
             _ => 0,
         };
         Raylib.SetShaderValue(Program, _mode, mode, ShaderUniformDataType.Int);

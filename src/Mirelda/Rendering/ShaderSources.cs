@@ -35,7 +35,8 @@ internal static class ShaderSources
 
     // The standing lamps' light comes baked per vertex in fragBaked (zero for moving things, which
     // get those lamps among their per-pixel lights instead).
-    // mode: 0 opaque lit, 1 transparent lit, 2 self-illuminated, 3 transparent specular, 4 unlit.
+    // mode: 0 opaque lit, 1 transparent lit, 2 self-illuminated, 3 transparent specular, 4 unlit,
+    // 5 glow (blended, unlit).
     // Light kinds in lightColor.w: 0 point, 1 spot, 2 directional. Fog is exponential in distance.
     public const string LitFragment = """
         #version 330
@@ -99,11 +100,11 @@ internal static class ShaderSources
                     spec += lc.rgb * (pow(max(dot(n, h), 0.0), shininess) * att);
                 }
             }
-            vec3 rgb = (mode == 2 || mode == 4) ? base.rgb : base.rgb * lit + spec;
+            vec3 rgb = (mode == 2 || mode >= 4) ? base.rgb : base.rgb * lit + spec;
             rgb += emission;
             float f = clamp(exp(-fog.a * eyeDistance), 0.0, 1.0);
             rgb = mix(fog.rgb, rgb, f);
-            finalColor = vec4(rgb, (mode == 1 || mode == 3) ? base.a : 1.0);
+            finalColor = vec4(rgb, (mode == 1 || mode == 3 || mode == 5) ? base.a : 1.0);
         }
         """;
 

@@ -11,6 +11,7 @@ public class MaterialTests
     [InlineData("Legacy Shaders/Transparent/Specular", ShaderKind.TransparentSpecular)]
     [InlineData("Legacy Shaders/Self-Illumin/VertexLit", ShaderKind.SelfIlluminated)]
     [InlineData("Mirelda/Unlit", ShaderKind.Unlit)]
+    [InlineData("Mirelda/Glow", ShaderKind.Glow)]
     [InlineData("Mirelda/Lit", ShaderKind.OpaqueLit)]
     public void Names_the_game_uses_resolve_to_our_shaders(string name, ShaderKind kind)
     {
