@@ -51,6 +51,9 @@ public sealed class HouseMaterials
         Emission = new Vector3(0.02f, 0.03f, 0.06f),
     };
 
+    /// <summary>The night seen through a window from inside: sky, moon and forest, never lit by the rooms' lamps.</summary>
+    public Material NightWindow { get; } = new(ShaderLibrary.TryFind("Mirelda/Unlit"), "NightWindow") { MainTexture = HouseTextures.NightWindow };
+
     /// <summary>A lit window seen from outside (the menu's view): warm light behind old glass.</summary>
     public Material LitWindow { get; } = new(ShaderLibrary.TryFind("Mirelda/SelfIlluminated"), "LitWindow")
     {

@@ -143,7 +143,6 @@ public static class WallBuilder
         var centre = new Vector3((x0 + x1) / 2f, (sill + head) / 2f, (zn + zs) / 2f);
         var width = alongX ? x1 - x0 : zn - zs;
         var height = head - sill;
-        var glass = s.Batch.For(s.Materials.Glass, 8);
         var u = alongX ? Vector3.UnitX : Vector3.UnitZ;
         var n = alongX ? Vector3.UnitZ : Vector3.UnitX;
         var hw = u * (width / 2f);
@@ -151,7 +150,21 @@ public static class WallBuilder
         for (var side = -1; side <= 1; side += 2)
         {
             var f = n * side;
-            glass.AddQuad(centre - hw + hh + (f * 0.01f), centre + hw + hh + (f * 0.01f), centre + hw - hh + (f * 0.01f), centre - hw - hh + (f * 0.01f), f, Vector2.Zero, Vector2.One);
+
+            // From inside, the pane shows the night beyond it: one panel of the strip of sky, the
+            // right way round for one who looks out. From outside it is old, dark glass.
+            var (fc, fr) = alongX ? (c, r - side) : (c + side, r);
+            var inside = plan[fc, fr].IsInterior;
+            var (uv0, uv2) = (Vector2.Zero, Vector2.One);
+            if (inside)
+            {
+                var panel = Textures.NightWindowTexture.Panel((int)(Textures.ValueNoise.Hash(c, r, plan.Name.Length) * Textures.NightWindowTexture.Panels));
+                var mirrored = Vector3.Dot(Vector3.Cross(-f, Vector3.UnitY), u) < 0f;
+                (uv0, uv2) = mirrored ? (new Vector2(panel.Z, panel.Y), new Vector2(panel.X, panel.W)) : (new Vector2(panel.X, panel.Y), new Vector2(panel.Z, panel.W));
+            }
+
+            var pane = s.Batch.For(inside ? s.Materials.NightWindow : s.Materials.Glass, 4);
+            pane.AddQuad(centre - hw + hh + (f * 0.01f), centre + hw + hh + (f * 0.01f), centre + hw - hh + (f * 0.01f), centre - hw - hh + (f * 0.01f), f, uv0, uv2);
         }
 
         // Frame: a mullion, a transom and the surround, in dark wood.

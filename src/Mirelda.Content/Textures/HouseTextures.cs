@@ -36,6 +36,7 @@ public static class HouseTextures
     private static readonly Lazy<Texture> RugTex = new(() => RugTexture.Create());
     private static readonly Lazy<Texture> PortraitsTex = new(PortraitTexture.Create);
     private static readonly Lazy<Texture> HaloTex = new(() => HaloTexture.Create());
+    private static readonly Lazy<Texture> NightWindowTex = new(NightWindowTexture.Create);
 
     /// <summary>
     /// Draws every texture not yet drawn, side by side on the thread pool: each picture is a pure
@@ -47,7 +48,7 @@ public static class HouseTextures
         Lazy<Texture>[] all =
         [
             WallpaperTex, WallpaperRedTex, WallpaperBlueTex, FloorboardsTex, AtticPlanksTex, DarkWoodTex, CellarStoneTex,
-            FloorStoneTex, FacadeStoneTex, RoofSlateTex, CellarEarthTex, GardenEarthTex, DoorPaintTex, LockedDoorPaintTex, PlasterTex, RugTex, PortraitsTex, HaloTex,
+            FloorStoneTex, FacadeStoneTex, RoofSlateTex, CellarEarthTex, GardenEarthTex, DoorPaintTex, LockedDoorPaintTex, PlasterTex, RugTex, PortraitsTex, HaloTex, NightWindowTex,
         ];
         Parallel.ForEach(all, lazy => _ = lazy.Value);
     }
@@ -93,6 +94,9 @@ public static class HouseTextures
 
     /// <summary>The sheet of the family's portraits (see <see cref="PortraitTexture"/>).</summary>
     public static Texture Portraits => PortraitsTex.Value;
+
+    /// <summary>The night outside the windows (see <see cref="NightWindowTexture"/>).</summary>
+    public static Texture NightWindow => NightWindowTex.Value;
 
     /// <summary>A soft round glow for the air round a light.</summary>
     public static Texture Halo => HaloTex.Value;
