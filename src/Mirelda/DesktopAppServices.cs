@@ -24,6 +24,8 @@ public sealed class DesktopAppServices : IAppServices
 
     public bool QuitRequested { get; private set; }
 
+    public bool HasMouse => true;
+
     public bool OpenUrl(string url)
     {
         if (!WebAddress.IsSafe(url))

@@ -104,7 +104,6 @@ public sealed class HouseMaterials
 
     public Material Bark { get; } = new(ShaderLibrary.Default, "Bark") { Color = new Vector4(0.16f, 0.14f, 0.12f, 1f) };
 
-    public Material Moon { get; } = new(ShaderLibrary.TryFind("Mirelda/Unlit"), "Moon") { Color = new Vector4(0.85f, 0.88f, 0.95f, 1f) };
 
     /// <summary>The wall, floor and ceiling materials of a storey, by its plan's name.</summary>
     public (Material Wall, Material Floor, Material Ceiling) StoreyStyle(string plan) => plan switch

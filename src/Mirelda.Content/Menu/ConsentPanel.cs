@@ -33,9 +33,9 @@ internal static class ConsentPanel
         var more = MenuUi.Button(world, "WhatButton", card, MenuUi.Bottom, new Vector2(0f, 112f), new Vector2(260f, 36f), "What does this mean?", quiet: true, fontSize: 20f);
 
         var page = MenuUi.Group(world, "ConsentHelp", panel);
-        page.AddComponent<UiImage>().Color = MenuLook.Card with { W = 0.97f };
+        page.AddComponent<UiImage>().Color = MenuLook.Card;
         MenuUi.Text(world, "Body", page, MenuUi.Centre, new Vector2(0f, 20f), new Vector2(900f, 260f), Explanation, 26f, MenuLook.Bone);
-        MenuUi.Text(world, "Hint", page, MenuUi.Bottom, new Vector2(0f, 40f), new Vector2(600f, 30f), "Touch anywhere to return", 20f, MenuLook.Ash);
+        MenuUi.Text(world, "Hint", page, MenuUi.Bottom, new Vector2(0f, 40f), new Vector2(600f, 30f), MenuUi.Anywhere(world, "to return"), 20f, MenuLook.Ash);
         MenuUi.OpensHelp(more, page, card, sound);
         var close = page.AddComponent<pressBackButtonHelpmenu>();
         close.HelpMenu = page;

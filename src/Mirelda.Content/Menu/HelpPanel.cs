@@ -30,13 +30,13 @@ internal static class HelpPanel
     {
         var panel = MenuUi.Group(world, "HelpMenu", parent);
         var card = panel.AddComponent<UiImage>();
-        card.Color = MenuLook.Card with { W = 0.985f };
+        card.Color = MenuLook.Card;
 
         MenuUi.ShadowedText(world, "Heading", panel, MenuUi.Top, new Vector2(0f, -40f), new Vector2(900f, 80f), "How to survive the night", 52f, MenuLook.Blood, 3f);
         Column(world, panel, "Touch", "With the mouse, as on a phone", TouchHelp, -310f);
         Column(world, panel, "Desktop", "With keyboard and mouse", DesktopHelp, 310f);
         MenuUi.Text(world, "Survival", panel, MenuUi.Bottom, new Vector2(0f, 165f), new Vector2(1100f, 90f), Survival, 24f, MenuLook.Bone, TextAlignment.MiddleCenter, FontStyle.Italic);
-        MenuUi.Text(world, "Hint", panel, MenuUi.Bottom, new Vector2(0f, 20f), new Vector2(600f, 30f), "Touch anywhere to return", 20f, MenuLook.Ash);
+        MenuUi.Text(world, "Hint", panel, MenuUi.Bottom, new Vector2(0f, 20f), new Vector2(600f, 30f), MenuUi.Anywhere(world, "to return"), 20f, MenuLook.Ash);
 
         var back = MenuUi.Button(world, "BackButton", panel, MenuUi.Bottom, new Vector2(0f, 70f), new Vector2(200f, 50f), "Back", quiet: true, fontSize: 24f);
         var close = back.SceneObject.AddComponent<clickBackButtonHelpMenu>();

@@ -40,13 +40,6 @@ public static class ManorView
         camera.Far = 600f;
         camera.BackgroundColor = new Vector4(0.04f, 0.05f, 0.09f, 1f);
 
-        var moon = world.CreateObject("Moon");
-        moon.Transform.Position = new Vector3(-160f, 120f, 260f);
-        var disc = moon.AddComponent<MeshRenderer>();
-        disc.Mesh = Mesh.Create(MeshKind.Sphere);
-        disc.SharedMaterial = materials.Moon;
-        moon.Transform.LocalScale = new Vector3(22f, 22f, 22f);
-
         var moonlight = world.CreateObject("Moonlight");
         moonlight.Transform.LookAt(new Vector3(0.35f, -0.6f, 0.7f));
         var light = moonlight.AddComponent<Light>();

@@ -44,6 +44,11 @@ public static class MenuCanvas
         var root = world.CreateObject("MenuCanvas");
         root.AddComponent<UiCanvas>().SortOrder = 10;
         root.AddComponent<UiRect>().Fill();
+        // The moon stands in the sky to the right of the title, clear of its letters.
+        var moon = MenuUi.Image(world, "Moon", root, new Vector2(1f, 1f), new Vector2(-135f, -150f), new Vector2(210f, 210f), Vector4.One);
+        moon.Sprite = MenuLook.Moon;
+        moon.RaycastTarget = false;
+
         var vignette = MenuUi.Group(world, "Vignette", root).AddComponent<UiImage>();
         vignette.Sprite = MenuLook.Vignette;
         vignette.RaycastTarget = false;

@@ -47,13 +47,17 @@ internal static class MenuUi
         return label;
     }
 
-    /// <summary>A dark card with rounded corners and a pale rim, behind a panel's contents.</summary>
+    /// <summary>A dark card with rounded corners and a pale rim, behind a panel's contents: opaque,
+    /// so the lit windows of the night view never show through its text.</summary>
     public static UiImage Card(World world, string name, SceneObject parent, Vector2 position, Vector2 size)
     {
         var image = Image(world, name, parent, Centre, position, size, Vector4.One);
-        image.Sprite = Sprites.RoundedPanel((int)size.X, (int)size.Y, 18, 2);
+        image.Sprite = Sprites.RoundedPanel((int)size.X, (int)size.Y, 18, 2, fill: 1f);
         return image;
     }
+
+    /// <summary>"Click anywhere ..." for a player with a mouse, "Touch anywhere ..." on a touch screen.</summary>
+    public static string Anywhere(World world, string rest) => (world.App.HasMouse ? "Click anywhere " : "Touch anywhere ") + rest;
 
     /// <summary>A title with a dark shadow a little below and to the right of it.</summary>
     public static UiText ShadowedText(World world, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size,

@@ -23,7 +23,7 @@ internal static class TitlePanel
         var promptObject = world.CreateObject("PlayButton", panel);
         promptObject.AddComponent<UiRect>().Place(MenuUi.Centre, MenuUi.Centre, new Vector2(0f, -150f), new Vector2(700f, 60f));
         var label = promptObject.AddComponent<UiText>();
-        label.Text = "Touch anywhere to enter the manor";
+        label.Text = MenuUi.Anywhere(world, "to enter the manor");
         label.FontSize = 34f;
         label.Color = MenuLook.Bone;
         Breathe(promptObject);

@@ -11,6 +11,10 @@ public interface IAppServices
     void Quit();
 
     bool QuitRequested { get; }
+
+    /// <summary>Whether the player has a mouse (a desktop window), so that the game may say "click"
+    /// where a phone would say "touch".</summary>
+    bool HasMouse => false;
 }
 
 /// <summary>The services of a run with no desktop: addresses are recorded, not opened.</summary>

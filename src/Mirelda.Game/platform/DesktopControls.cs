@@ -19,6 +19,10 @@ namespace Mirelda.Game.Platform;
 /// player looks at (the window itself reports a left click on the captured pointer as a touch at
 /// the centre).</item>
 /// <item>The keys of <see cref="KeyboardShortcuts"/> press their buttons.</item>
+/// <item>A player on keys and the captured mouse has no use for the phone's stick: its graphics
+/// fade out while the keys push it or the pointer is captured, and come back when a finger (or the
+/// free mouse) drags on the screen. Faded, they are drawn too faint to see but still take a press,
+/// so a touch on the stick works as ever and brings it back.</item>
 /// </list>
 /// </summary>
 public class DesktopControls : Behaviour
@@ -29,7 +33,19 @@ public class DesktopControls : Behaviour
     /// <summary>The small dot drawn at the centre of the screen while the pointer is captured.</summary>
     public SceneObject centreDot = null!;
 
+    /// <summary>The stick's graphics that fade while keys and mouse play (the ring, the pad, the knob).</summary>
+    public UiGraphic[] stickGraphics = [];
+
+    /// <summary>How far the stick fades: faint enough to vanish, strong enough to take a press.</summary>
+    public const float HiddenStickAlpha = 0.04f;
+
+    private const float StickFadeSeconds = 0.3f;
+
     private bool _drivingStick;
+    private bool _stickHidden;
+
+    /// <summary>Whether the stick is faded out for a player on keys and mouse.</summary>
+    public bool StickHidden => _stickHidden;
 
     protected override void OnUpdate()
     {
@@ -44,6 +60,15 @@ public class DesktopControls : Behaviour
         if (captured && Input.GetKeyDown(Key.E))
         {
             Input.AddTap(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f));
+        }
+
+        if (captured)
+        {
+            HideStick(true);
+        }
+        else if (Dragged())
+        {
+            HideStick(false);
         }
 
         var table = KeyboardShortcuts.Table;
@@ -79,6 +104,7 @@ public class DesktopControls : Behaviour
         {
             joystick.Drive(value);
             _drivingStick = true;
+            HideStick(true);
         }
         else if (_drivingStick)
         {
@@ -91,6 +117,34 @@ public class DesktopControls : Behaviour
     protected override void OnDeactivated() => Input.WantsPointerCapture = false;
 
     protected override void OnDestroyed() => Input.WantsPointerCapture = false;
+
+    private bool Dragged()
+    {
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (touch.Phase == TouchPhase.Moved && touch.Delta != Vector2.Zero)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void HideStick(bool hide)
+    {
+        if (hide == _stickHidden)
+        {
+            return;
+        }
+
+        _stickHidden = hide;
+        for (var i = 0; i < stickGraphics.Length; i++)
+        {
+            stickGraphics[i].CrossFadeAlpha(hide ? HiddenStickAlpha : 1f, StickFadeSeconds, true);
+        }
+    }
 
     private void Press(string buttonName)
     {

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Mirelda.App.Rendering;
 
 /// <summary>
-/// Breaks a text into lines that fit a width and places them by alignment. Layouts are kept per
+/// Breaks a text into even lines that fit a width (see <see cref="LineBreaks"/>) and places them by alignment. Layouts are kept per
 /// text widget and redone only when its string, width or letter size changes, so steady frames
 /// measure nothing.
 /// </summary>
@@ -95,22 +95,10 @@ internal sealed class TextLayout
                 continue;
             }
 
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
+            foreach (var line in LineBreaks.Break(paragraph, width, l => Raylib.MeasureTextEx(font, l, pixels, spacing).X))
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, pixels, spacing).X > width)
-                {
-                    into.Add((line, Raylib.MeasureTextEx(font, line, pixels, spacing).X));
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
-                }
+                into.Add((line, Raylib.MeasureTextEx(font, line, pixels, spacing).X));
             }
-
-            into.Add((line, Raylib.MeasureTextEx(font, line, pixels, spacing).X));
         }
     }
 

@@ -44,6 +44,11 @@ internal sealed class ControlsScene
 
     public DesktopControls Desktop { get; private set; } = null!;
 
+    /// <summary>The stick's pad and knob graphics.</summary>
+    public UiImage Pad1 { get; private set; } = null!;
+
+    public UiImage KnobImage { get; private set; } = null!;
+
     public SceneObject Body { get; private set; } = null!;
 
     public SceneObject Head { get; private set; } = null!;
@@ -72,10 +77,10 @@ internal sealed class ControlsScene
 
         var stick = w.CreateObject("Joystick", canvas);
         stick.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(0.5f), new Vector2(StickCentre.X, 720 - StickCentre.Y), new Vector2(StickSize, StickSize));
-        stick.AddComponent<UiImage>();
+        Pad1 = stick.AddComponent<UiImage>();
         var knob = w.CreateObject("Knob", stick);
         Knob = knob.AddComponent<UiRect>().Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60));
-        knob.AddComponent<UiImage>();
+        KnobImage = knob.AddComponent<UiImage>();
         Stick = stick.AddComponent<NewJoystickScript>();
         Stick.offset = 2f;
 
@@ -103,6 +108,7 @@ internal sealed class ControlsScene
         Desktop.joystick = Stick;
         Desktop.lookPad = Pad;
         Desktop.centreDot = CentreDot;
+        Desktop.stickGraphics = [Pad1, KnobImage];
     }
 }
 

@@ -79,6 +79,30 @@ public class StickTests
     }
 
     [Fact]
+    public void The_stick_fades_while_the_keys_walk_yet_takes_a_press_and_a_drag_brings_it_back()
+    {
+        var scene = new ControlsScene();
+        scene.Step();
+        Assert.Equal(1f, scene.KnobImage.FadeAlpha);
+
+        scene.Input.HoldKey(Key.W);
+        scene.Step(30);
+        scene.Input.ReleaseKey(Key.W);
+        scene.Step();
+        Assert.True(scene.Desktop.StickHidden);
+        Assert.All(new[] { scene.Pad1, scene.KnobImage }, g => Assert.InRange(g.DrawnColor.W, 1f / 255f, 0.05f));
+
+        // Faded, the pad still answers a finger, and the finger's drag shows it again.
+        scene.Input.Hold(0, ControlsScene.StickCentre + new Vector2(40, 0));
+        scene.Step();
+        scene.Input.Hold(0, ControlsScene.StickCentre + new Vector2(60, 0));
+        scene.Step(30);
+        Assert.Equal(new Vector2(0.3f, 0f), scene.Stick.inputDir);
+        Assert.False(scene.Desktop.StickHidden);
+        Assert.Equal(1f, scene.KnobImage.FadeAlpha);
+    }
+
+    [Fact]
     public void A_finger_on_the_stick_wins_over_the_keys_and_a_hidden_stick_is_not_pushed()
     {
         var scene = new ControlsScene();

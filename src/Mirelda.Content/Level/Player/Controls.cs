@@ -96,6 +96,7 @@ public sealed class Controls
         desktop.joystick = joystick;
         desktop.lookPad = lookPad;
         desktop.centreDot = centreDot;
+        desktop.stickGraphics = [ringImage, backgroundImage, knobImage];
         return new Controls(lookArea, lookPad, joystickParent, ring, joystick, centreDot);
     }
 }

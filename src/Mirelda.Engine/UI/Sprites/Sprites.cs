@@ -33,15 +33,16 @@ public static class Sprites
             return new SpritePainter("circle", size, size).Paint(p => Sdf.Circle(p, c, (size * 0.5f) - 1f), White).Finish();
         });
 
-    /// <summary>A dark, slightly see-through panel with rounded corners and a pale border.</summary>
-    public static Texture RoundedPanel(int width = 256, int height = 160, int radius = 20, int border = 3) =>
-        Cached($"panel/{width}x{height}/{radius}/{border}", () =>
+    /// <summary>A dark panel with rounded corners and a pale border, slightly see-through unless
+    /// <paramref name="fill"/> says otherwise.</summary>
+    public static Texture RoundedPanel(int width = 256, int height = 160, int radius = 20, int border = 3, float fill = 0.86f) =>
+        Cached($"panel/{width}x{height}/{radius}/{border}/{fill}", () =>
         {
             var c = new Vector2(width * 0.5f, height * 0.5f);
             var half = c - new Vector2(1f);
             var r = Math.Clamp(radius, 0, Math.Min(width, height) / 2);
             return new SpritePainter("panel", width, height)
-                .Paint(p => Sdf.RoundedBox(p, c, half, r), new Vector4(0.06f, 0.05f, 0.05f, 0.86f))
+                .Paint(p => Sdf.RoundedBox(p, c, half, r), new Vector4(0.06f, 0.05f, 0.05f, fill))
                 .Paint(p => Sdf.Outline(Sdf.RoundedBox(p, c, half - new Vector2(border * 0.5f), MathF.Max(0f, r - (border * 0.5f))), border), new Vector4(0.62f, 0.56f, 0.48f, 0.95f))
                 .Finish();
         });
