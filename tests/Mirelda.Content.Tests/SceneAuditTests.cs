@@ -40,7 +40,8 @@ public class SceneAuditTests
          "SwordOnWall", "Brick", "IronLump", "Handle", "EndBook", "FuelCan", "WoodBox1", "WoodBox2", "CellarNote", "PianoNote",
          "BookshelfNote", "LooseBook", "Piano", "CellarNoteView", "PianoNoteView", "BookshelfNoteView", "PianoScreen",
          "PianoButton1", "PianoButton2", "PianoButton3", "PianoButton4", "PianoButton5", "PianoCloseButton", "PianoCheck", "PianoLamp", "PianoCamera", "BedRoomDoor", "NoteRoomDoor",
-         "TriggerArea1", "TriggerArea2", "TriggerArea3", "TriggerArea4", "TriggerKlocka", "Klocka", "KlockaLjud"];
+         "TriggerArea1", "TriggerArea2", "TriggerArea3", "TriggerArea4", "TriggerKlocka", "Klocka", "KlockaLjud",
+         "WhiteWalls", "PlayerPosition", "ExitKeyIcon", "EndBookCameraHolder", "TunnelTrigger", "EndCamera", "EyeStartHolder"];
 
     public static readonly Vector3[] AreaSpots =
     [

@@ -128,9 +128,13 @@ public sealed class LevelContext(World world, HousePlans house)
 
     // The scares round the hunters.
     private readonly Slot<SceneObject> _cageTrigger = new("cage trigger", "the scares stage");
+    private readonly Slot<SceneObject> _fallingClock = new("falling clock", "the scripted scares stage");
 
     /// <summary>The attic's cage trigger ("CageTrigger"), off until taking the special key arms it.</summary>
     public SceneObject CageTrigger { get => _cageTrigger.Value; set => _cageTrigger.Value = value; }
+
+    /// <summary>The grandfather clock of the entrance hall ("FallingClock"), which topples as the player comes near.</summary>
+    public SceneObject FallingClock { get => _fallingClock.Value; set => _fallingClock.Value = value; }
 
     // Items, notes and the map: what the player takes and reads, and what shows of it on screen.
     private readonly Slot<Level.WorldObjects.ItemScreen> _itemScreen = new("item icons and banners", "the item screen stage");
@@ -138,6 +142,10 @@ public sealed class LevelContext(World world, HousePlans house)
     private readonly Slot<OpenDoor> _doorHandler = new("door handler", "the items stage");
     private readonly Slot<SceneObject> _piano = new("piano", "the items stage");
     private readonly Slot<SceneObject> _handle = new("handle", "the items stage");
+    private readonly Slot<SceneObject> _ironLump = new("iron lump", "the items stage");
+    private readonly Slot<SceneObject> _bookPedestal = new("end book's pedestal", "the items stage");
+    private readonly Slot<SceneObject> _bookInHand = new("end book in hand", "the items stage");
+    private readonly Slot<SceneObject> _tunnelTrigger = new("tunnel trigger", "the stations stage");
 
     /// <summary>The item icons, the banners, the sword's button, the note buttons' holder and the piano's close-up.</summary>
     public Level.WorldObjects.ItemScreen ItemScreen { get => _itemScreen.Value; set => _itemScreen.Value = value; }
@@ -153,6 +161,18 @@ public sealed class LevelContext(World world, HousePlans house)
 
     /// <summary>The handle ("Handle"), hidden under the swinging lamp until the piano drops it.</summary>
     public SceneObject Handle { get => _handle.Value; set => _handle.Value = value; }
+
+    /// <summary>The iron lump ("IronLump") behind the bookshelf.</summary>
+    public SceneObject IronLump { get => _ironLump.Value; set => _ironLump.Value = value; }
+
+    /// <summary>The pedestal the final book lies on ("BookPedestal").</summary>
+    public SceneObject BookPedestal { get => _bookPedestal.Value; set => _bookPedestal.Value = value; }
+
+    /// <summary>The final book in the player's hands ("EndBookInHand"), hidden until it is taken.</summary>
+    public SceneObject BookInHand { get => _bookInHand.Value; set => _bookInHand.Value = value; }
+
+    /// <summary>The volume behind the seven-key chest ("TunnelTrigger"), off until the chest opens.</summary>
+    public SceneObject TunnelTrigger { get => _tunnelTrigger.Value; set => _tunnelTrigger.Value = value; }
 
     // The level's own running: the game controller, the start-up and the music.
     private readonly Slot<SceneObject> _gameController = new("game controller", "the game controller stage");

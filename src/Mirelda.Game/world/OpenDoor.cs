@@ -128,7 +128,7 @@ public class OpenDoor : Behaviour, IStateReporter
     /// <summary>Carries the pick-up handler, for whether the map has been found.</summary>
     public SceneObject kartaHolder = null!;
 
-    /// <summary>Carries the floor and note record.</summary>
+    /// <summary>Carries the floor and note record and the director of the ending.</summary>
     public SceneObject gameController = null!;
 
     /// <summary>The broken prison door has been opened.</summary>
@@ -273,6 +273,9 @@ public class OpenDoor : Behaviour, IStateReporter
                 if (haveExitKey)
                 {
                     ExitKeyBild?.SetActive(false);
+
+                    // The closing sequence runs here, on the handler, until the menu.
+                    StartRoutine(gameController.GetComponent<Level.EndTrigger>()!.startEndCamera());
                     Audio.PlayAt(exitDoorOpen, Transform.Position);
                     hit.Tag = Tags.Untagged;
                 }

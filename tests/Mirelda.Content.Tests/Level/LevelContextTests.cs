@@ -29,6 +29,7 @@ public class LevelContextTests
         ["piano"] = PianoStage.Build,
         ["wardrobes"] = HidingWardrobes.Build,
         ["locks"] = LocksStage.Build,
+        ["ending"] = Mirelda.Content.Level.Ending.EndingStage.Build,
     };
 
     [Theory]
@@ -50,6 +51,7 @@ public class LevelContextTests
     [InlineData("", "piano", "The level has no piano yet: build the items stage first")]
     [InlineData("", "wardrobes", "The level has no NOS yet: build the hunters stage first")]
     [InlineData("", "locks", "The level has no door handler yet: build the items stage first")]
+    [InlineData("", "ending", "The level has no director yet: build the player stage first")]
     [InlineData("controller hunters", "hunters", "The level's NOS is made twice: only the hunters stage makes it")]
     public void A_stage_run_without_what_it_needs_names_the_missing_stage(string before, string stage, string message)
     {

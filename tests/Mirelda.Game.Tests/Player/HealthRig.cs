@@ -16,7 +16,8 @@ namespace Mirelda.Game.Tests.Player;
 /// bars, the camera with its look and its jolt clips, the body's collapse clip, the sound players,
 /// the music switches, the director (its opening off) and the way back to a "Menu" scene. A small
 /// fixture figure stands in for Mirelda: a body, eyes and a face picture with their materials, her
-/// clips, a "LookAt" point and the end book with its clips and particles. Damage is 25 a hit,
+/// clips, a "LookAt" point and the end book with its clips and particles; the director's other
+/// pieces are the end game's fixture (<see cref="Level.EndGameFixture"/>). Damage is 25 a hit,
 /// regeneration waits 5 s and the overlays recover at 10 points a second.
 /// </summary>
 internal sealed class HealthRig
@@ -107,6 +108,7 @@ internal sealed class HealthRig
         CameraClips = cameraObject.AddComponent<AnimationPlayer>();
         CameraClips.AddClip(Pose("PlayerGetHit", WrapMode.Clamp));
         CameraClips.AddClip(Pose("playerShake", WrapMode.Loop));
+        CameraClips.AddClip(Pose("playerLookDown", WrapMode.Clamp));
         var sensitivity = w.CreateObject("Sensitivity").AddComponent<saveSensitivityData>();
         sensitivity.sliderValue = 150f;
         Look = cameraObject.AddComponent<CameraFollowExample>();
@@ -157,6 +159,7 @@ internal sealed class HealthRig
         Book.AddClip(Pose("bookIdle", WrapMode.Loop));
         Book.AddClip(Pose("BokSkakar", WrapMode.Loop));
         Book.AddClip(Pose("dropEndBook", WrapMode.Clamp));
+        Book.AddClip(Pose("LookOnBook", WrapMode.Clamp));
         var particles = w.CreateObject("BookParticles", bookObject);
         particles.AddComponent<Particles>();
 
@@ -184,6 +187,19 @@ internal sealed class HealthRig
         Director.playerFootsteps = Walk.Steps.SceneObject;
         Director.SoundEffectsHolder = effects.SceneObject;
         Director.optionButton = optionButton;
+        Director.mapButton = mapButton;
+        Director.bookMoving = bookObject;
+        Director.book = bookObject;
+        Director.playerLookAnim = cameraObject;
+        Director.playerPos = head;
+        Director.script = Look;
+        Director.musicHolder = huntObject;
+        Director.mirelda = ghostObject;
+        Director.mireldaBody = ghostObject.FindChild("MireldaBody")!;
+        Director.mireldaEye = eye;
+        Director.mireldaPic = ghostObject.FindChild("MireldaPic")!;
+        Director.whiteScreen = white;
+        Level.EndGameFixture.Fill(w, Director, canvas);
 
         Health = player.GetComponent<PlayerHealth>()!;
         Health.Enabled = true;

@@ -299,11 +299,12 @@ public class HealthTests
         rig.Book.Stop("dropEndBook");
 
         // 4.5 s on the retry plays the collapse back and clears the death while health is still 0, so
-        // the player dies again at once: the second death goes to the retry without a second fall.
+        // the player dies again at once: the second death goes to the retry without a second fall
+        // (the book only comes back up, its drop played backwards).
         rig.Seconds(4.6f);
         Assert.True(rig.Health.deadPlayer);
         Assert.Equal(-1f, rig.Body["PlayerDie"]!.Speed);
-        Assert.False(rig.Book.IsPlaying("dropEndBook"));
+        Assert.Equal(-1f, rig.Book["dropEndBook"]!.Speed);
 
         rig.Seconds(5f);
         Assert.Equal(100f, rig.Health.health);

@@ -50,6 +50,7 @@ public static class ScriptedScares
         var place = level.Place("FallingClockPlace").Transform.Position;
         var root = world.CreateObject("FallingClock");
         root.Transform.Position = place;
+        level.FallingClock = root;
 
         // The case pivots on its front foot, so it falls forward onto the floor.
         var klocka = world.CreateObject("Klocka", root);

@@ -87,6 +87,12 @@ public static class PlayerClips
             .EulerKey("", 0.45f, Vector3.Zero, Interpolation.Smooth);
 
     /// <summary>The camera trembling (the book in the fight, the house on the run out), on and on.</summary>
+    /// <summary>After the fight: the eyes sink slowly to the floor before the feet, where the book fell.</summary>
+    public static AnimationClip LookDown() =>
+        new AnimationClip("playerLookDown", WrapMode.Clamp)
+            .EulerKey("", 0f, Vector3.Zero)
+            .EulerKey("", 2.5f, new Vector3(42f, 0f, 0f), Interpolation.Smooth);
+
     public static AnimationClip Shake()
     {
         var clip = new AnimationClip("playerShake", WrapMode.Loop);

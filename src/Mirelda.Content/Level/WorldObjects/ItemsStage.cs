@@ -65,7 +65,7 @@ public static class ItemsStage
         Item(level, root, eye, "ChestKey", "chestkey", new Vector3(0.8f, 0.3f, 0.8f), ItemModels.ChestKey, turn: 20f);
         Item(level, root, eye, "SpecialKey", "specialkey", new Vector3(0.8f, 0.3f, 0.8f), ItemModels.SpecialKey, turn: -30f);
         Item(level, root, eye, "Crowbar", "crowbar", new Vector3(1.6f, 0.4f, 0.6f), ItemModels.Crowbar, turn: 35f);
-        Item(level, root, eye, "IronLump", "ironklump", new Vector3(0.8f, 0.6f, 0.8f), ItemModels.IronLump);
+        level.IronLump = Item(level, root, eye, "IronLump", "ironklump", new Vector3(0.8f, 0.6f, 0.8f), ItemModels.IronLump);
         Item(level, root, eye, "Karta", "karta", new Vector3(0.9f, 0.3f, 0.8f), ItemModels.Map, turn: 15f);
         Item(level, root, eye, "FuelCan", OpenDoor.FuelCanTag, new Vector3(0.7f, 0.9f, 0.5f), ItemModels.FuelCan, turn: 60f);
 
@@ -89,6 +89,7 @@ public static class ItemsStage
         pedestal.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0.7f, 0f);
         var endBook = Tappable(world, pedestal, eye, "EndBook", "endbook", new Vector3(0.8f, 0.4f, 0.9f), new Vector3(0f, 1.4f, 0f));
         ItemModels.BookOnPedestal(world, pedestal, endBook);
+        level.BookPedestal = pedestal;
 
         var (box1, box2) = WoodBoxes(level, root, eye);
 
@@ -119,10 +120,10 @@ public static class ItemsStage
         ItemModels.Sword(world, swordInHand);
         swordInHand.SetActive(false);
         var bookInHand = world.CreateObject("EndBookInHand", camera);
-        bookInHand.Transform.LocalPosition = new Vector3(0f, -0.7f, 1.2f);
-        bookInHand.Transform.LocalEulerAngles = new Vector3(-60f, 0f, 0f);
-        ItemModels.Book(world, bookInHand);
+
+        // The book in hand, its model and its clips come with the ending.
         bookInHand.SetActive(false);
+        level.BookInHand = bookInHand;
 
         hand.tegelsten = brick;
         hand.tegelstenHolder = tegelstenHand;

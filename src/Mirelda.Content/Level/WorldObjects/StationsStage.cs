@@ -66,6 +66,7 @@ public static class StationsStage
         TriggerVolume.Standing(tunnel, Volume);
         tunnel.SetActive(false);
         kista.endTrigger = tunnel;
+        level.TunnelTrigger = tunnel;
 
         // The code-lock box in the kitchen and its code screen, which freezes the game while it is up.
         var box = At(world, root, level, "LockBoxStation", "CodeBoxPlace");

@@ -1,0 +1,38 @@
+using System.Collections;
+using Mirelda.Engine.Animation;
+using Mirelda.Engine.Audio;
+using Mirelda.Engine.Core;
+using Mirelda.Game.Menu;
+
+namespace Mirelda.Game.Level;
+
+/// <summary>
+/// The short ending's eyes, from the moment its object is shown: 12 s of dark, then NOS's eyes
+/// light up and the sound stops, 0.8 s later the black screen, and 9 s after that the menu.
+/// Its object must stay hidden until the ending shows it.
+/// </summary>
+public class startEndScene1 : Behaviour
+{
+    /// <summary>The eyes, with their clips "NosEyes" and "NosEyes2".</summary>
+    public SceneObject nosEyes = null!;
+    public SceneObject nosEyes2 = null!;
+
+    public SceneObject blackScreen = null!;
+
+    /// <summary>Carries the sound that stops when the eyes open.</summary>
+    public SceneObject soundHolder = null!;
+
+    protected override void OnStart() => StartRoutine(eyes());
+
+    public virtual IEnumerator eyes()
+    {
+        yield return Wait.Seconds(12f);
+        nosEyes.GetComponent<AnimationPlayer>()!.Play("NosEyes");
+        nosEyes2.GetComponent<AnimationPlayer>()!.Play("NosEyes2");
+        soundHolder.GetComponent<SoundSource>()!.Enabled = false;
+        yield return Wait.Seconds(0.8f);
+        blackScreen.SetActive(true);
+        yield return Wait.Seconds(9f);
+        LoadScene(PlayAds.MenuScene);
+    }
+}
