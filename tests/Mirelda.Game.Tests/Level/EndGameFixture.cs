@@ -96,7 +96,9 @@ internal static class EndGameFixture
         if (d.mirelda is null)
         {
             d.mirelda = O("Mirelda", active: true);
-            d.mirelda.AddComponent<NPCMovement>().Enabled = false;
+            var movement = d.mirelda.AddComponent<NPCMovement>();
+            movement.Enabled = false;
+            movement.myTransform = d.mirelda;
         }
 
         d.mireldaPic ??= Figure("MireldaPic", new Vector4(1f, 1f, 1f, 0f)).SceneObject;

@@ -146,7 +146,9 @@ internal sealed class HealthRig
         var ghostObject = w.CreateObject("Mirelda");
         ghostObject.Transform.Position = new Vector3(0f, 1f, 12f);
         // Her movement only carries the flag that she is beaten; the gaze is played by the tests.
-        ghostObject.AddComponent<NPCMovement>().Enabled = false;
+        var movement = ghostObject.AddComponent<NPCMovement>();
+        movement.Enabled = false;
+        movement.myTransform = ghostObject;
         Ghost = ghostObject.AddComponent<AnimationPlayer>();
         Ghost.AddClip(Pose("Attack", WrapMode.Loop));
         Ghost.AddClip(Pose("Hurt", WrapMode.Loop));
