@@ -27,6 +27,8 @@ public sealed class InputState
     private readonly List<Touch> _previous = new(InputFrame.MaxContacts);
     private readonly List<int> _endNext = new(InputFrame.MaxContacts);
     private readonly List<Vector2> _queuedTaps = new(4);
+    private readonly List<InputFrame.Contact> _waiting = new(4);
+    private readonly List<InputFrame.Contact> _waitingNext = new(4);
     private int _nextTapId = FirstAdapterTapId;
 
     /// <summary>Touch ids from here up belong to taps that adapters queue, never to a source's contacts.</summary>
@@ -149,11 +151,15 @@ public sealed class InputState
     // Each known touch carries on (Moved/Stationary) while its contact is reported, ends when it is
     // no longer reported (or reported released), and is dropped the frame after it ended. New
     // contacts begin after the touches already known, so indices stay in the order touches began.
+    // A contact that comes back under the id of a touch ending in this very frame (a second quick
+    // click of the mouse in the next frame) waits a frame and then begins as a touch of its own,
+    // rather than being taken for the touch that ends.
     private void UpdateTouches()
     {
         _previous.Clear();
         _previous.AddRange(_touches);
         _touches.Clear();
+        BringInWaitingContacts();
 
         foreach (var old in _previous)
         {
@@ -165,6 +171,12 @@ public sealed class InputState
             if (_endNext.Remove(old.Id))
             {
                 _touches.Add(new Touch(old.Id, old.Position, Vector2.Zero, TouchPhase.Ended));
+                var again = FindContact(old.Id);
+                if (again >= 0 && !IsWaiting(old.Id))
+                {
+                    _waitingNext.Add(_frame.GetContact(again));
+                }
+
                 continue;
             }
 
@@ -195,6 +207,43 @@ public sealed class InputState
                 _endNext.Add(contact.Id);
             }
         }
+    }
+
+    private void BringInWaitingContacts()
+    {
+        _waiting.Clear();
+        _waiting.AddRange(_waitingNext);
+        _waitingNext.Clear();
+        foreach (var waiting in _waiting)
+        {
+            var newer = FindContact(waiting.Id);
+            if (newer >= 0)
+            {
+                // A contact still held is told by the source's fresher report; a quick tap must
+                // not be lost, so a newer contact under its id waits in its turn behind it.
+                if (!waiting.Released)
+                {
+                    continue;
+                }
+
+                _waitingNext.Add(_frame.GetContact(newer));
+            }
+
+            _frame.AddContact(waiting.Id, waiting.Position, waiting.Released);
+        }
+    }
+
+    private bool IsWaiting(int id)
+    {
+        foreach (var waiting in _waitingNext)
+        {
+            if (waiting.Id == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private int FindContact(int id)

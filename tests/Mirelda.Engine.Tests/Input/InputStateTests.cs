@@ -75,6 +75,43 @@ public class InputStateTests
         Assert.Equal((TouchPhase.Began, new Vector2(9, 9)), (world.Input.GetTouch(0).Phase, world.Input.GetTouch(0).Position));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Quick_taps_on_one_id_in_consecutive_frames_each_begin_and_end_in_turn(int taps)
+    {
+        var world = TestWorlds.Create();
+        var input = world.UseSimulatedInput();
+        var began = new List<Vector2>();
+        var ended = 0;
+        for (var frame = 0; frame < taps * 3; frame++)
+        {
+            if (frame < taps)
+            {
+                input.Tap(0, new Vector2(10 * (frame + 1), 5));
+            }
+
+            world.Step(world.FixedFrameTime);
+            for (var i = 0; i < world.Input.TouchCount; i++)
+            {
+                var touch = world.Input.GetTouch(i);
+                if (touch.Phase == TouchPhase.Began)
+                {
+                    began.Add(touch.Position);
+                }
+                else if (touch.Phase == TouchPhase.Ended)
+                {
+                    ended++;
+                }
+            }
+
+            Assert.True(world.Input.TouchCount <= 1, "one id is one touch at a time");
+        }
+
+        Assert.Equal(new[] { new Vector2(10, 5), new Vector2(20, 5), new Vector2(30, 5) }[..taps], began);
+        Assert.Equal(taps, ended);
+    }
+
     [Fact]
     public void Touches_arrive_while_time_stands_still()
     {
