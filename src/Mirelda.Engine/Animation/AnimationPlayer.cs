@@ -338,7 +338,7 @@ public sealed class AnimationPlayer : Component
         var curves = state.Clip.Curves;
         var bindings = state.Bindings;
         var time = state.Time;
-        var weight = state.Weight;
+        var weight = state.Weight * state.WeightScale;
         for (var k = 0; k < bindings.Length; k++)
         {
             var channel = bindings[k];

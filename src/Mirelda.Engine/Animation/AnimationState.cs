@@ -10,6 +10,7 @@ public sealed class AnimationState
     private float _speed = 1f;
     private float _time;
     private float _weight;
+    private float _weightScale = 1f;
 
     internal AnimationState(AnimationPlayer player, string name, AnimationClip clip)
     {
@@ -59,6 +60,15 @@ public sealed class AnimationState
             _weight = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _weight;
             Fading = false;
         }
+    }
+
+    /// <summary>A lasting factor on the blend weight, 0..1 (1 unless set): plays and cross-fades move
+    /// <see cref="Weight"/> but leave this, so a player's option can turn a clip's motion down to
+    /// nothing while the game goes on playing it. Below 1 the clip blends with the pose at rest.</summary>
+    public float WeightScale
+    {
+        get => _weightScale;
+        set => _weightScale = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _weightScale;
     }
 
     /// <summary>Whether the clip is playing; switching it on resumes from the current time.</summary>

@@ -30,6 +30,7 @@ public sealed class AudioSystem
     private readonly List<SoundSource> _autoPlay = [];
     private double _owedFrames;
     private float _volume = 1f;
+    private float _masterGain = 1f;
 
     internal AudioSystem(World world) => _world = world;
 
@@ -40,6 +41,68 @@ public sealed class AudioSystem
     {
         get => _volume;
         set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _volume;
+    }
+
+    /// <summary>The player's master volume, 0..1, over <see cref="Volume"/>: the game sets and restores
+    /// <see cref="Volume"/> as it plays, while this one only the player's options move.</summary>
+    public float MasterGain
+    {
+        get => _masterGain;
+        set => _masterGain = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _masterGain;
+    }
+
+    /// <summary>The player's volume, 0..1, for one group of sources.</summary>
+    public float GetBusGain(SoundBus bus) => Mixer.GetBusGain(bus);
+
+    public void SetBusGain(SoundBus bus, float gain)
+    {
+        if (float.IsFinite(gain) && Enum.IsDefined(bus))
+        {
+            Mixer.SetBusGain(bus, Math.Clamp(gain, 0f, 1f));
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the captioned sounds the listener hears now at
+    /// <paramref name="minLevel"/> or louder (their clip has a <see cref="SoundClip.Caption"/>),
+    /// loudest first, and returns how many. The level is taken before the volume options, so a
+    /// player who turns the sound down still reads what he would hear. Nothing is allocated.
+    /// </summary>
+    public int CollectHeard(Span<HeardSound> into, float minLevel)
+    {
+        var count = 0;
+        if (Paused)
+        {
+            return 0;
+        }
+
+        foreach (var v in Mixer.Voices)
+        {
+            if (!v.Active || v.Fading || v.Paused || !v.HasGains || v.Clip?.Caption is not { } caption || v.Heard < minLevel)
+            {
+                continue;
+            }
+
+            Vector3? position = v.Owner is { } owner ? (owner.Spatial ? owner.Transform.Position : null) : v.Point;
+            var heard = new HeardSound(caption, position, v.Heard);
+            var at = count < into.Length ? count : into.Length - 1;
+            if (at < 0 || (count >= into.Length && into[at].Level >= heard.Level))
+            {
+                continue;
+            }
+
+            // Insertion keeps the list loudest first; past the span's end the quietest makes way.
+            while (at > 0 && into[at - 1].Level < heard.Level)
+            {
+                into[at] = into[at - 1];
+                at--;
+            }
+
+            into[at] = heard;
+            count = Math.Min(count + 1, into.Length);
+        }
+
+        return count;
     }
 
     /// <summary>Holds every sound (sources and one-shots) where it is; new sounds wait too.</summary>
@@ -137,7 +200,7 @@ public sealed class AudioSystem
             Mixer.UpdateOcclusion(pose, _world.Physics, FramesMixed, OcclusionIntervalFrames);
         }
 
-        var block = Mixer.Render(frames, pose, Paused, _volume);
+        var block = Mixer.Render(frames, pose, Paused, _volume * _masterGain);
         _output.Write(block);
         FramesMixed += frames;
     }

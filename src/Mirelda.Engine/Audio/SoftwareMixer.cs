@@ -31,6 +31,7 @@ internal sealed class SoftwareMixer
 
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private readonly float[] _block = new float[MaxBlockFrames * 2];
+    private readonly float[] _busGains = [1f, 1f];
     private long _sequence;
 
     public SoftwareMixer()
@@ -54,6 +55,10 @@ internal sealed class SoftwareMixer
     public int BlockFrames { get; private set; }
 
     public IReadOnlyList<Voice> Voices => _voices;
+
+    public float GetBusGain(SoundBus bus) => _busGains[(int)bus];
+
+    public void SetBusGain(SoundBus bus, float gain) => _busGains[(int)bus] = gain;
 
     /// <summary>A free voice, or, with all in use, the oldest one-shot (else the oldest voice) taken over.</summary>
     public Voice Allocate(SoundClip clip, SoundSource? owner, bool oneShot)
@@ -244,7 +249,7 @@ internal sealed class SoftwareMixer
                 {
                     RenderTail(v, block, frames);
                 }
-                else if (!v.Paused && RenderVoice(v, block, frames, listener))
+                else if (!v.Paused && RenderVoice(v, block, frames, listener, _busGains))
                 {
                     Release(v);
                 }
@@ -257,7 +262,7 @@ internal sealed class SoftwareMixer
     }
 
     /// <summary>Adds one voice into the block; true when a clip that does not loop has ended.</summary>
-    private static bool RenderVoice(Voice v, Span<float> block, int frames, in ListenerPose listener)
+    private static bool RenderVoice(Voice v, Span<float> block, int frames, in ListenerPose listener, float[] busGains)
     {
         var clip = v.Clip!;
         var data = clip.Data;
@@ -269,6 +274,7 @@ internal sealed class SoftwareMixer
 
         float volume, pitch;
         bool loop, spatial;
+        var bus = SoundBus.Effects;
         Vector3 position;
         float minDistance = SoundSource.DefaultMinDistance, maxDistance = SoundSource.DefaultMaxDistance;
         var rolloff = Rolloff.Logarithmic;
@@ -283,6 +289,7 @@ internal sealed class SoftwareMixer
             minDistance = owner.MinDistance;
             maxDistance = owner.MaxDistance;
             rolloff = owner.Rolloff;
+            bus = owner.Bus;
         }
         else
         {
@@ -309,6 +316,10 @@ internal sealed class SoftwareMixer
             filter = cutoff >= BypassCutoffHz ? 1f : 1f - MathF.Exp(-2f * MathF.PI * cutoff / AudioSystem.SampleRate);
         }
 
+        v.Heard = MathF.Max(left, right);
+        var busGain = busGains[(int)bus];
+        left *= busGain;
+        right *= busGain;
         var startLeft = v.HasGains ? v.GainLeft : left;
         var startRight = v.HasGains ? v.GainRight : right;
         v.GainLeft = left;

@@ -46,6 +46,10 @@ public sealed class SoundClip
 
     public string Name { get; }
 
+    /// <summary>What a caption calls this sound when it matters for play ("Heavy breathing"), or
+    /// null for a sound that gets no caption. Content metadata: setting it changes nothing heard.</summary>
+    public string? Caption { get; set; }
+
     public int Channels { get; }
 
     public int SampleRate { get; }

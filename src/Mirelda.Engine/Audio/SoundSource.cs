@@ -66,6 +66,9 @@ public sealed class SoundSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>Which of the player's volume options this source follows (effects unless set).</summary>
+    public SoundBus Bus { get; set; }
+
     public bool PlayOnStart { get; set; }
 
     /// <summary>True for a 3D source (placed, fading with distance, panned); false for 2D.</summary>

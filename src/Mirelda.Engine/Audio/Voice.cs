@@ -26,6 +26,9 @@ internal sealed class Voice
     public float GainRight;
     public bool HasGains;
 
+    // The louder ear's gain of the last block before the bus gains: how clearly a caption hears it.
+    public float Heard;
+
     // Frames heard since the voice started, for the fade-in that keeps a start from clicking.
     public int Age;
 
@@ -54,6 +57,7 @@ internal sealed class Voice
         VolumeScale = 1f;
         Position = 0;
         HasGains = false;
+        Heard = 0f;
         Age = 0;
         Fading = false;
         FadeLeft = 0;

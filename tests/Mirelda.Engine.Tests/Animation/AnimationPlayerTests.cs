@@ -269,4 +269,20 @@ public class AnimationPlayerTests
         Assert.Equal(before, door.Transform.LocalPosition);
         Assert.True(player.IsPlaying("Open"));
     }
+
+    [Theory]
+    [InlineData(1f, 0.7f)]
+    [InlineData(0.5f, 0.35f)]
+    [InlineData(0f, 0f)]
+    public void A_weight_scale_outlasts_a_new_play_and_turns_the_motion_down_toward_the_rest_pose(float scale, float x)
+    {
+        var (world, player, door) = Door(Slide(wrap: WrapMode.Loop));
+        player["Open"]!.WeightScale = scale;
+        player.Play("Open");
+        world.RunSeconds(0.2f);
+        player.Play("Open"); // a play puts the weight back to 1, not the scale
+        world.RunSeconds(0.5f);
+        Assert.Equal(scale, player["Open"]!.WeightScale);
+        Assert.Equal(x, door.Transform.LocalPosition.X, 2);
+    }
 }
