@@ -53,6 +53,7 @@ public static class LevelScene
         ReturnToMenu.Build(level);
         PauseMenu.Build(level);
         HealthStage.Build(level);
+        OptionsStage.Build(level);
         level.ItemScreen = Level.WorldObjects.ItemScreen.Build(level);
         Level.WorldObjects.ItemsStage.Build(level);
         Level.WorldObjects.SwordStage.Build(level);

@@ -122,6 +122,8 @@ public static class DesktopRunner
                 options.RenderScale ?? display.RenderScale,
                 ceiling: 1f,
                 fixedScale: options.RenderScale is not null || !display.AutoRenderScale || options.RenderBaseline);
+            var shownFullscreen = display.Fullscreen;
+            var shownScale = (display.RenderScale, display.AutoRenderScale);
             var targetFps = int.MinValue;
             var vsync = world.Time.VSyncCount > 0;
             var focused = true;
@@ -160,6 +162,24 @@ public static class DesktopRunner
                 world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
                 var stepEnd = Stopwatch.GetTimestamp();
                 HandleWindowKeys(world, display, frame);
+
+                // The options screen changes these settings: follow a change at once (the command
+                // line's choices hold until the player changes the setting).
+                if (display.Fullscreen != shownFullscreen)
+                {
+                    shownFullscreen = display.Fullscreen;
+                    if (shownFullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                    {
+                        Raylib.ToggleBorderlessWindowed();
+                    }
+                }
+
+                if ((display.RenderScale, display.AutoRenderScale) != shownScale)
+                {
+                    shownScale = (display.RenderScale, display.AutoRenderScale);
+                    scale = new AutoRenderScale(display.RenderScale, ceiling: 1f, fixedScale: !display.AutoRenderScale || options.RenderBaseline);
+                }
+
                 frames++;
                 audio.Pump();
                 UpdatePointerCapture(world, input, focused);

@@ -199,6 +199,16 @@ public sealed class LevelContext(World world, HousePlans house)
     /// <summary>The one way back to the menu (through an advert), on the game controller.</summary>
     public PlayAds PlayAds { get => _playAds.Value; set => _playAds.Value = value; }
 
+    // The pause: the options panel and its card, which the options screen covers.
+    private readonly Slot<SceneObject> _optionMenu = new("options panel", "the pause menu stage");
+    private readonly Slot<SceneObject> _optionMenuCard = new("options panel's card", "the pause menu stage");
+
+    /// <summary>The pause's options panel ("OptionMenu"), the shade that catches every touch.</summary>
+    public SceneObject OptionMenu { get => _optionMenu.Value; set => _optionMenu.Value = value; }
+
+    /// <summary>The card on the options panel: the sensitivity slider, Resume and Back to menu.</summary>
+    public SceneObject OptionMenuCard { get => _optionMenuCard.Value; set => _optionMenuCard.Value = value; }
+
     /// <summary>
     /// The house's trigger place or item place of that name (made from the plans' markers), active
     /// or not; a name the plans lack throws.

@@ -35,7 +35,9 @@ public static class PauseMenu
         var audioStop = level.Music.AudioStop.SceneObject;
         var (joystick, ring) = (controls.JoystickParent, controls.JoystickRing);
 
-        var options = Panel(world, panels, "OptionMenu", new Vector2(660f, 460f), "Paused", out var optionsCard);
+        var options = Panel(world, panels, "OptionMenu", new Vector2(660f, 560f), "Paused", out var optionsCard);
+        level.OptionMenu = options;
+        level.OptionMenuCard = optionsCard;
         var confirm = Panel(world, panels, "AreYouSureText", new Vector2(640f, 330f), "Back to the menu?", out var confirmCard);
         var quit = Panel(world, panels, "QuitGameMenu", new Vector2(640f, 330f), "Quit this game?", out var quitCard);
 

@@ -1,3 +1,4 @@
+using Mirelda.Engine.Audio;
 using System.Numerics;
 using Mirelda.Content.House;
 using Mirelda.Content.Level.Sounds;
@@ -23,10 +24,12 @@ public sealed record StartUpMusic(fadeMusic Music, FadeHuntMusic Hunt, PlayMusic
         var root = world.CreateObject("Music");
 
         var music = LoopingSound.Create(world, root, "MusicHolder", LevelSounds.NormalMusic, 0.3f, playOnStart: false);
+        music.Bus = SoundBus.Music;
         var normal = music.SceneObject.AddComponent<fadeMusic>();
         normal.playMusic = true;
 
         var huntSource = LoopingSound.Create(world, root, "HuntMusic", LevelSounds.HuntMusic, 0f, playOnStart: false);
+        huntSource.Bus = SoundBus.Music;
         var hunt = huntSource.SceneObject.AddComponent<FadeHuntMusic>();
         hunt.huntingMusic = LevelSounds.HuntMusic;
         hunt.fightMireldaMusic = LevelSounds.FightMusic;

@@ -11,7 +11,8 @@ namespace Mirelda.Content.Menu;
 /// title with its play prompt and buttons, the difficulty panel with its loading message and the
 /// help. The title and the privacy and maker's-page buttons form "MenuButtons", which the consent
 /// question hides; the title's prompt waits until consent is answered, so the touch that answers
-/// cannot open the difficulty panel as well.
+/// cannot open the difficulty panel as well. The options screen opens from a button beside the
+/// privacy button and covers "MenuButtons"; the player's volumes are applied from "GameOptions".
 /// </summary>
 public static class MenuCanvas
 {
@@ -39,7 +40,7 @@ public static class MenuCanvas
         Level.Sounds.LoopingSound.Create(world, null, "MenuWind", Level.Sounds.LevelSounds.NightWind, 0.35f, playOnStart: true);
 
         // The menu's theme under it.
-        Level.Sounds.LoopingSound.Create(world, null, "MenuMusic", MenuSounds.Theme, 0.6f, playOnStart: true);
+        Level.Sounds.LoopingSound.Create(world, null, "MenuMusic", MenuSounds.Theme, 0.6f, playOnStart: true).Bus = SoundBus.Music;
 
         var root = world.CreateObject("MenuCanvas");
         root.AddComponent<UiCanvas>().SortOrder = 10;
@@ -68,6 +69,10 @@ public static class MenuCanvas
         reopen.GDPRmenu = consent;
         reopen.menuButtons = menuButtons;
         privacy.OnClick.AddListener(reopen.openGDPRMenu);
+
+        var applier = world.CreateObject("GameOptions").AddComponent<ApplyOptions>();
+        var options = OptionsPanel.Build(world, root, menuButtons, applier, title.Prompt, sound);
+        OptionsPanel.Opener(world, "MenuOptionsButton", menuButtons, MenuUi.BottomLeft, new Vector2(190f, 22f), new Vector2(150f, 44f), options, sound, quiet: true, fontSize: 22f);
 
         var maker = MenuUi.Button(world, "MakerButton", menuButtons, MenuUi.BottomRight, new Vector2(-24f, 22f), new Vector2(220f, 44f), "Hollow Lantern", quiet: true, fontSize: 22f);
         var page = maker.SceneObject.AddComponent<clickMoreInfo>();

@@ -76,8 +76,10 @@ public sealed class AudioSystem
             return 0;
         }
 
-        foreach (var v in Mixer.Voices)
+        var voices = Mixer.Voices;
+        for (var i = 0; i < voices.Count; i++)
         {
+            var v = voices[i];
             if (!v.Active || v.Fading || v.Paused || !v.HasGains || v.Clip?.Caption is not { } caption || v.Heard < minLevel)
             {
                 continue;

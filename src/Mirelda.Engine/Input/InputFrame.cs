@@ -18,7 +18,7 @@ public sealed class InputFrame
     private readonly bool[] _mouseHeld = new bool[MouseButtonCount];
     private readonly bool[] _mousePressed = new bool[MouseButtonCount];
 
-    internal const int KeyCount = (int)Key.RightAlt + 1;
+    internal const int KeyCount = (int)Key.PadBack + 1;
     internal const int MouseButtonCount = (int)MouseButton.Middle + 1;
 
     public int ContactCount { get; private set; }

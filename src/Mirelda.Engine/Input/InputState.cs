@@ -58,8 +58,9 @@ public sealed class InputState
         return _touches[index];
     }
 
-    /// <summary>Whether the back key (Escape on the desktop, the back button on a phone) went down this frame.</summary>
-    public bool BackKeyDown => _keys.Down((int)Key.Escape);
+    /// <summary>Whether the back key (Escape on the desktop, a gamepad's back button, the back button
+    /// on a phone) went down this frame.</summary>
+    public bool BackKeyDown => _keys.Down((int)Key.Escape) || _keys.Down((int)Key.PadBack);
 
     public bool GetKey(Key key) => _keys.Held((int)key);
 

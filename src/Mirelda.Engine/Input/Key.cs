@@ -3,7 +3,8 @@ namespace Mirelda.Engine.Input;
 /// <summary>
 /// The keys the game and its desktop adapters read. Our own list, so that neither the engine nor the
 /// game depends on a window library's key codes; the app maps its codes onto these. On a phone the
-/// back key arrives as <see cref="Escape"/>.
+/// back key arrives as <see cref="Escape"/>. A gamepad's buttons are keys too: <see cref="PadA"/>
+/// (the lower face button), <see cref="PadStart"/> and <see cref="PadBack"/>, which is a back key.
 /// </summary>
 public enum Key
 {
@@ -14,4 +15,5 @@ public enum Key
     Escape, Enter, Space, Tab, Backspace,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    PadA, PadStart, PadBack,
 }

@@ -9,16 +9,19 @@ namespace Mirelda.Game.Platform;
 /// <summary>
 /// The keyboard and mouse of a desktop player, fed into the same controls a phone player touches:
 /// <list type="bullet">
-/// <item>WASD and the arrow keys (or the held left stick, which a script's "stick" sets) push the movement stick while no finger
+/// <item>The walking keys (W A S D unless rebound, see <see cref="KeyBindings"/>) and the arrow keys (or the held left
+/// stick, a gamepad's or a script's "stick") push the movement stick while no finger
 /// holds it; a diagonal pair favours the forward axis (see <see cref="KeyStickMapping"/>). The stick
 /// is set after the frame's steps, so keys move the player from the next frame on, whatever order
 /// the behaviours run in.</item>
 /// <item>The pointer, captured by a click into the look area, is freed by Escape, by a panel that
 /// pauses the game, when the look area is hidden, or when these controls go (the level is left).
-/// While captured, the centre dot shows and E is a tap at the centre of the screen, on what the
-/// player looks at (the window itself reports a left click on the captured pointer as a touch at
-/// the centre).</item>
-/// <item>The keys of <see cref="KeyboardShortcuts"/> press their buttons.</item>
+/// While captured, the centre dot shows and the act key (E) is a tap at the centre of the screen, on
+/// what the player looks at (the window itself reports a left click on the captured pointer as a
+/// touch at the centre). A gamepad's lower face button taps the centre too, and the dot shows while
+/// its right stick looks around.</item>
+/// <item>The map, options and sword keys (M, Tab, F), a gamepad's Start (the options) and the keys of
+/// <see cref="KeyboardShortcuts"/> press their buttons.</item>
 /// <item>A player on keys and the captured mouse has no use for the phone's stick: its graphics
 /// fade out while the keys push it or the pointer is captured, and come back when a finger (or the
 /// free mouse) drags on the screen. Faded, they are drawn too faint to see but still take a press,
@@ -41,6 +44,8 @@ public class DesktopControls : Behaviour
 
     private const float StickFadeSeconds = 0.3f;
 
+    private readonly Key[] _keys = new Key[KeyBindings.Count];
+    private int _keysGeneration = -1;
     private bool _drivingStick;
     private bool _stickHidden;
 
@@ -55,9 +60,15 @@ public class DesktopControls : Behaviour
             Input.WantsPointerCapture = false;
         }
 
+        if (_keysGeneration != KeyBindings.Generation)
+        {
+            _keysGeneration = KeyBindings.Generation;
+            KeyBindings.Load(Settings, _keys, Log);
+        }
+
         var captured = Input.PointerCaptured && looking;
-        centreDot.SetActive(captured);
-        if (captured && Input.GetKeyDown(Key.E))
+        centreDot.SetActive(captured || (looking && Input.RightStick is not null));
+        if ((captured && Input.GetKeyDown(Bound(KeyAction.Act))) || (looking && Input.GetKeyDown(Key.PadA)))
         {
             Input.AddTap(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f));
         }
@@ -69,6 +80,14 @@ public class DesktopControls : Behaviour
         else if (Dragged())
         {
             HideStick(false);
+        }
+
+        for (var action = KeyAction.Map; action <= KeyAction.Sword; action++)
+        {
+            if (Input.GetKeyDown(Bound(action)))
+            {
+                Press(KeyboardShortcuts.ButtonOf(action));
+            }
         }
 
         var table = KeyboardShortcuts.Table;
@@ -90,10 +109,10 @@ public class DesktopControls : Behaviour
         }
 
         var value = Input.LeftStick ?? KeyStickMapping.FromKeys(
-            Input.GetKey(Key.W) || Input.GetKey(Key.Up),
-            Input.GetKey(Key.S) || Input.GetKey(Key.Down),
-            Input.GetKey(Key.A) || Input.GetKey(Key.Left),
-            Input.GetKey(Key.D) || Input.GetKey(Key.Right));
+            Input.GetKey(Bound(KeyAction.Forward)) || Input.GetKey(Key.Up),
+            Input.GetKey(Bound(KeyAction.Back)) || Input.GetKey(Key.Down),
+            Input.GetKey(Bound(KeyAction.Left)) || Input.GetKey(Key.Left),
+            Input.GetKey(Bound(KeyAction.Right)) || Input.GetKey(Key.Right));
         value = Vector2.Clamp(value, -Vector2.One, Vector2.One);
         if (value.LengthSquared() > 1f)
         {
@@ -145,6 +164,9 @@ public class DesktopControls : Behaviour
             stickGraphics[i].CrossFadeAlpha(hide ? HiddenStickAlpha : 1f, StickFadeSeconds, true);
         }
     }
+
+    // Before the first frame step has read the settings, the defaults.
+    private Key Bound(KeyAction action) => _keysGeneration < 0 ? KeyBindings.Default(action) : _keys[(int)action];
 
     private void Press(string buttonName)
     {

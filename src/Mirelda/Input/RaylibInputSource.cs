@@ -11,13 +11,15 @@ namespace Mirelda.App.Input;
 /// handed on for the desktop adapters. While the pointer is captured for looking, the touch stays
 /// at the centre of the window, where the crosshair is. Presses are read from the window's event
 /// queues, not only from where each key or button ended the frame, so a quick tap between two
-/// frames is seen as a press and a release.
+/// frames is seen as a press and a release. The first gamepad, when there is one, plays too
+/// (<see cref="GamepadInput"/>).
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private static readonly int KeyCodeCount = HighestKeyCode() + 1;
     private readonly bool[] _keyPressed = new bool[KeyCodeCount];
+    private readonly GamepadInput _gamepad = new(new RaylibGamepad());
 
     /// <summary>Set by the window when it has captured the pointer.</summary>
     public bool PointerCaptured { get; set; }
@@ -55,6 +57,8 @@ public sealed class RaylibInputSource : IInputSource
             var pressed = _keyPressed[(int)raylib] || Raylib.IsKeyPressed(raylib);
             new ButtonEvents(Raylib.IsKeyDown(raylib), pressed, Raylib.IsKeyReleased(raylib)).ReportAs(frame, key);
         }
+
+        _gamepad.Sample(frame);
     }
 
     private static ButtonEvents Button(RaylibMouseButton button) => new(

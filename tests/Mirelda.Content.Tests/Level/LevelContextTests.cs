@@ -30,6 +30,7 @@ public class LevelContextTests
         ["wardrobes"] = HidingWardrobes.Build,
         ["locks"] = LocksStage.Build,
         ["ending"] = Mirelda.Content.Level.Ending.EndingStage.Build,
+        ["options"] = OptionsStage.Build,
     };
 
     [Theory]
@@ -52,6 +53,7 @@ public class LevelContextTests
     [InlineData("", "wardrobes", "The level has no NOS yet: build the hunters stage first")]
     [InlineData("", "locks", "The level has no door handler yet: build the items stage first")]
     [InlineData("", "ending", "The level has no director yet: build the player stage first")]
+    [InlineData("", "options", "The level has no options panel yet: build the pause menu stage first")]
     [InlineData("controller hunters", "hunters", "The level's NOS is made twice: only the hunters stage makes it")]
     public void A_stage_run_without_what_it_needs_names_the_missing_stage(string before, string stage, string message)
     {

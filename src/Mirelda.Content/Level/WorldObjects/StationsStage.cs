@@ -144,6 +144,7 @@ public static class StationsStage
         Part(world, player, new Vector3(0.3f, 1.08f, 0.2f), new Vector3(0.05f, 0.04f, 0.45f), ItemModels.Brass, new Vector3(0f, 25f, 0f));
         var needle = player.AddComponent<SoundSource>();
         needle.Spatial = true;
+        needle.Bus = SoundBus.Music;
         player.AddComponent<playSkiva>().scarySound = StationSounds.Waltz;
         var recordHand = HandIcon(world, controlsLayer, "RecordPlayerHand");
         var turn = recordHand.AddComponent<StartaSkivan>();
