@@ -33,7 +33,7 @@ public static class OptionsStage
         applier.cameraClips = camera.GetComponent<AnimationPlayer>()!;
 
         var screen = OptionsPanel.Build(world, options, card, applier, titlePrompt: null, sound: null);
-        OptionsPanel.Opener(world, "MoreOptionsButton", card, MenuUi.Centre, new Vector2(0f, -120f), new Vector2(300f, 56f), screen, sound: null, quiet: true, fontSize: 24f);
+        OptionsPanel.Opener(world, "MoreOptionsButton", card, MenuUi.Centre, new Vector2(0f, -102f), new Vector2(300f, 56f), screen, sound: null, quiet: true, fontSize: 24f);
 
         Sounds.CaptionedSounds.Apply();
         var box = MenuUi.Image(world, "CaptionBox", banners, MenuUi.Bottom, new Vector2(0f, 118f), new Vector2(640f, 112f), Vector4.One);
