@@ -9,6 +9,7 @@ public static class FigureSets
             ["engine"] = EngineFigures.Run,
             ["frame"] = FrameFigures.Run,
             ["hunt"] = HuntFigures.Run,
+            ["load"] = LoadFigures.Run,
             ["paths"] = PathFigures.Run,
             ["physics"] = PhysicsFigures.Run,
             ["scaling"] = ScalingFigures.Run,

@@ -11,7 +11,8 @@ namespace Mirelda.Bench;
 /// compiled); the second is the steady state, and the frame costs and <c>alloc_bytes_per_frame</c>
 /// are measured over it (<c>alloc_bytes_first_lap</c> is the first lap's), no sooner than a second
 /// of real time after the first lap began. Allocation is the
-/// runtime's counter for this thread over the frames.
+/// runtime's counter for this thread over the frames. The first load is the cold one, with its
+/// phases (see <see cref="LoadFigures"/>).
 /// </summary>
 public static class FrameFigures
 {
@@ -28,10 +29,7 @@ public static class FrameFigures
     public static void Run(TextWriter output, string[] args)
     {
         var world = new World(seed: 1, scenes: GameScenes.CreateRegistry()) { FixedFrameTime = FrameTime };
-        var load = Stopwatch.StartNew();
-        world.LoadScene(GameScenes.Level);
-        world.Step(FrameTime);
-        load.Stop();
+        var coldLoad = LoadFigures.Load(world, FrameTime);
 
         var player = world.Find("Player") ?? throw new InvalidOperationException("The level has no \"Player\".");
         world.RunSeconds(OpeningSeconds);
@@ -65,7 +63,7 @@ public static class FrameFigures
 
         Array.Sort(ticks, 0, frames);
         var toMicroseconds = 1_000_000.0 / Stopwatch.Frequency;
-        output.WriteLine($"load_ms={load.Elapsed.TotalMilliseconds:0}");
+        coldLoad.Write(output);
         output.WriteLine($"load_ms_warm={warmLoad.Elapsed.TotalMilliseconds:0}");
         output.WriteLine($"frame_us_median={ticks[frames / 2] * toMicroseconds:0.0}");
         output.WriteLine($"frame_us_p99={ticks[(int)(frames * 0.99)] * toMicroseconds:0.0}");

@@ -37,6 +37,7 @@ public static class LevelScene
             FootstepSounds.Prefetch,
             HunterSounds.Prefetch,
             GhostSounds.Prefetch);
+        world.EndLoadPhase("house");
 
         var level = new LevelContext(world, house);
         PlayerBuilder.Build(level, house.FindMarker("PlayerSpawn")!.Position);
@@ -64,6 +65,7 @@ public static class LevelScene
         MireldaBuilder.Build(level);
         LocksStage.Build(level);
         Level.Ending.EndingStage.Build(level);
+        world.EndLoadPhase("stages");
     }
 
     private static void BuildHouse(World world, HousePlans house)

@@ -127,6 +127,16 @@ public sealed class World
     /// <summary>True while a scene builder runs: wake steps wait until it has set every field.</summary>
     public bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>Told, on the loading thread, as each phase of a scene load ends, with the phase's
+    /// name: "clear" (the old scene removed), the scene builder's own phases, "wake", "physics",
+    /// "navigation" (the bake) and "loaded". The game keeps no clock of its own: a host that wants
+    /// to know where a load's time goes times the gaps between these calls.</summary>
+    public event Action<string>? LoadPhaseEnded;
+
+    /// <summary>Ends a phase of the load in progress (see <see cref="LoadPhaseEnded"/>); a scene
+    /// builder names its own parts this way.</summary>
+    public void EndLoadPhase(string name) => LoadPhaseEnded?.Invoke(name);
+
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name);
@@ -629,9 +639,13 @@ public sealed class World
 
         CurrentScene = entry;
         Rendering.ResetLook();
+        EndLoadPhase("clear");
         Build(entry.Build);
+        EndLoadPhase("wake");
         Physics.SceneBuilt();
+        EndLoadPhase("physics");
         Navigation.SceneBuilt();
+        EndLoadPhase("navigation");
         Log.Info($"Scene '{entry.Name}' loaded.");
         for (var i = 0; i < _behaviours.Count; i++)
         {
@@ -648,6 +662,8 @@ public sealed class World
                 }
             }
         }
+
+        EndLoadPhase("loaded");
     }
 
     private static readonly string[] StepNames =

@@ -51,6 +51,26 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_load_names_its_phases_as_they_end_with_the_builders_own_in_between()
+    {
+        var journal = new List<string>();
+        var scenes = new SceneRegistry().Register("Level", w =>
+        {
+            w.CreateObject("Early").AddComponent(new Probe { Journal = journal, Label = "early" });
+            w.EndLoadPhase("rooms");
+            w.CreateObject("Late").AddComponent(new Probe { Journal = journal, Label = "late" });
+            w.EndLoadPhase("stages");
+        });
+        var world = TestWorlds.Create(scenes: scenes);
+        world.LoadPhaseEnded += journal.Add;
+        world.LoadScene("Level");
+
+        // Wake steps wait for the whole build, and the old scene is gone before the new one starts.
+        Assert.Equal(["clear", "rooms", "stages", "early.wake", "late.wake", "wake", "physics", "navigation", "loaded"],
+            journal.Where(s => !s.Contains('.', StringComparison.Ordinal) || s.EndsWith(".wake", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void AnUnknownSceneIsLoggedAndNothingChanges()
     {
         var journal = new List<string>();
