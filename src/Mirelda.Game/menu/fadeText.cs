@@ -24,6 +24,12 @@ public class fadeText : TouchAnywhere
     public SceneObject moreGamesButton = null!;
     public bool scriptReady;
 
+    // While the title is shown the frame step starts the short start-up again every frame, so its
+    // runs are reused rather than made anew.
+    private readonly ReusableRoutine _startFade;
+
+    public fadeText() => _startFade = new ReusableRoutine(this, StartFade);
+
     protected override void OnStart() => StartRoutine(BecomeReady(0.05f));
 
     protected override void OnTouchAnywhere(in Touch touch)
@@ -51,13 +57,26 @@ public class fadeText : TouchAnywhere
             // The touch above may just have hidden the title, and an inactive title runs no routines.
             if (SceneObject.ActiveInHierarchy)
             {
-                StartRoutine(StartFade());
+                _startFade.Start();
             }
         }
     }
 
-    /// <summary>The title's short start-up again, ending with a slightly longer settle.</summary>
-    public virtual IEnumerator StartFade() => BecomeReady(0.1f);
+    /// <summary>The title's short start-up again, ending with a slightly longer settle. A reusable
+    /// routine: each run ends at <see cref="Wait.NextStart"/>, and its wait is wound back for the
+    /// next run instead of made again.</summary>
+    public virtual IEnumerator StartFade()
+    {
+        var fade = Fade(0f, 1f, 2f);
+        while (true)
+        {
+            yield return fade;
+            Ready();
+            yield return Wait.Seconds(0.1f);
+            yield return Wait.NextStart;
+            fade.Reset();
+        }
+    }
 
     /// <summary>A wait, whatever its name: nothing on screen changes. The levels it is given are not used.</summary>
     public virtual IEnumerator Fade(float startLevel, float endLevel, float duration) => new CountUp(Time, fadeTextSpeed, 0.5f);
@@ -65,10 +84,15 @@ public class fadeText : TouchAnywhere
     private IEnumerator BecomeReady(float settle)
     {
         yield return Fade(0f, 1f, 2f);
+        Ready();
+        yield return Wait.Seconds(settle);
+    }
+
+    private void Ready()
+    {
         buttonReady = true;
         helpButton.SetActive(true);
         quitButton.SetActive(true);
         moreGamesButton.SetActive(true);
-        yield return Wait.Seconds(settle);
     }
 }

@@ -77,6 +77,23 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_title_restarting_its_wait_every_frame_allocates_nothing_once_warm()
+    {
+        var rig = AnsweredRig();
+
+        // A first second, so that every run the title keeps going at once exists.
+        rig.World.RunSeconds(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.World.RunSeconds(2f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(rig.Prompt.buttonReady);
+        Assert.True(rig.Help.ActiveSelf);
+        rig.World.AssertNoExceptions();
+    }
+
+    [Fact]
     public void MediumAfterEasyLeavesExactlyMediumShowsTheLoadingMessageAndLoadsTheLevel()
     {
         var rig = AnsweredRig();
