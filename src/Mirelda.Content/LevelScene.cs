@@ -23,13 +23,24 @@ public static class LevelScene
     {
         var house = HousePlans.Default;
 
-        // The map sheets and the level's sounds take a while to make the first time (the sounds are
-        // the largest part of a first load): they are made on the other cores while this thread
-        // builds the house, and the stages that use them run once all of it is done.
+        // The map sheets and the overlays take a while to draw the first time: they are drawn on the
+        // other cores while this thread builds the house, and the stages that use them run once all
+        // of it is done. Sounds are handed out unmade, and the library makes them on the other cores
+        // once the level is loaded (they are most of a first load's work), except the ones that the
+        // first frame already plays: the music, the gaze's whine, the player's and the hunters'
+        // breath, the wind and the television's hiss. (The engine itself makes whatever else a
+        // source plays on start at the end of the load, but then on its own.)
         Parallel.Invoke(
             () => BuildHouse(world, house),
             () => _ = Maps.MapPictures.Default,
             Textures.OverlayPictures.Prefetch,
+            LevelSounds.NormalMusic.Render,
+            LevelSounds.GazeSound.Render,
+            EffectSounds.Get("breath").Render,
+            HunterSounds.Get(HunterSounds.Nos, "breath-slow").Render,
+            HunterSounds.Get(HunterSounds.Spider, "breath-slow").Render,
+            LevelSounds.NightWind.Render,
+            ScareSounds.Get(ScareSounds.TvStatic).Render,
             LevelSounds.Prefetch,
             EffectSounds.Prefetch,
             PianoSounds.Prefetch,

@@ -47,7 +47,8 @@ internal sealed class OverlayCanvas(int width, int height)
     /// </summary>
     public void TornRim(float inner, float outer, float ragged, Vector3 deep, Vector3 fresh, float strength, int seed)
     {
-        for (var y = 0; y < Height; y++)
+        // Each pixel depends on itself alone, so the rows are painted on all cores.
+        Parallel.For(0, Height, y =>
         {
             for (var x = 0; x < Width; x++)
             {
@@ -76,7 +77,7 @@ internal sealed class OverlayCanvas(int width, int height)
                     Over(x, y, Vector3.Lerp(fresh, deep, mottle), strength * 0.35f * seep * seep);
                 }
             }
-        }
+        });
     }
 
     /// <summary>A run of blood down from (<paramref name="x"/>, <paramref name="top"/>): a streak that
@@ -131,11 +132,13 @@ internal sealed class OverlayCanvas(int width, int height)
             total += Vector2.Distance(path[i - 1], path[i]);
         }
 
-        for (var y = (int)(min.Y - reach); y <= (int)(max.Y + reach); y++)
+        // Each pixel depends on itself alone, so the rows are painted on all cores.
+        var points = path.ToArray();
+        Parallel.For((int)(min.Y - reach), (int)(max.Y + reach) + 1, y =>
         {
             for (var x = (int)(min.X - reach); x <= (int)(max.X + reach); x++)
             {
-                var (d, along) = Nearest(path, total, new Vector2(x, y));
+                var (d, along) = Nearest(points, total, new Vector2(x, y));
                 var taper = MathF.Pow(MathF.Max(MathF.Sin(MathF.PI * along), 0f), 0.7f);
                 var torn = 0.7f + (0.6f * Noise(x, y, 40, seed));
                 var half = width * 0.5f * taper * torn;
@@ -148,7 +151,7 @@ internal sealed class OverlayCanvas(int width, int height)
                 Over(x, y, rim, Math.Clamp((half - d) / 1.5f, 0f, 1f) * 0.95f);
                 Over(x, y, core, Math.Clamp(((half * 0.5f) - d) / 1.2f, 0f, 1f));
             }
-        }
+        });
     }
 
     /// <summary>A puncture, drawn out downwards by <paramref name="stretch"/>: a black hole with torn

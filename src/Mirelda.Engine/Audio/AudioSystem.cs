@@ -209,6 +209,22 @@ public sealed class AudioSystem
 
     internal void QueueAutoPlay(SoundSource source) => _autoPlay.Add(source);
 
+    /// <summary>Renders, on all cores, the clips that sources set to play on start will play in
+    /// the first frame, so that the first mix does not make them one after another.</summary>
+    internal void RenderStartingClips()
+    {
+        var clips = new List<SoundClip>();
+        foreach (var source in _autoPlay)
+        {
+            if (source.PlayOnStart && source.IsActiveAndEnabled && source.Clip is { IsRendered: false } clip && !clips.Contains(clip))
+            {
+                clips.Add(clip);
+            }
+        }
+
+        Parallel.ForEach(clips, clip => clip.Render());
+    }
+
     internal void AddListener(AudioListener listener)
     {
         _listeners.Remove(listener);

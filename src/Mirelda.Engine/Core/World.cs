@@ -1,5 +1,6 @@
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Audio;
+using Mirelda.Engine.Audio.Synthesis;
 using Mirelda.Engine.Input;
 using Mirelda.Engine.Navigation;
 using Mirelda.Engine.Physics;
@@ -129,7 +130,7 @@ public sealed class World
 
     /// <summary>Told, on the loading thread, as each phase of a scene load ends, with the phase's
     /// name: "clear" (the old scene removed), the scene builder's own phases, "wake", "physics",
-    /// "navigation" (the bake) and "loaded". The game keeps no clock of its own: a host that wants
+    /// "navigation" (the bake), "sounds" (the ones that play on start) and "loaded". The game keeps no clock of its own: a host that wants
     /// to know where a load's time goes times the gaps between these calls.</summary>
     public event Action<string>? LoadPhaseEnded;
 
@@ -646,6 +647,12 @@ public sealed class World
         EndLoadPhase("physics");
         Navigation.SceneBuilt();
         EndLoadPhase("navigation");
+
+        // The scene's sounds were handed out unrendered: the ones that play on start are made now,
+        // and the rest on the other cores, now that the load no longer needs them.
+        Audio.RenderStartingClips();
+        EndLoadPhase("sounds");
+        SoundLibrary.Shared.PrepareWaiting();
         Log.Info($"Scene '{entry.Name}' loaded.");
         for (var i = 0; i < _behaviours.Count; i++)
         {

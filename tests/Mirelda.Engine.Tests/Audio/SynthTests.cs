@@ -169,4 +169,25 @@ public class SynthTests
         var missing = Assert.Throws<KeyNotFoundException>(() => library.Get("nope"));
         Assert.Contains("'nope'", missing.Message);
     }
+
+    [Fact]
+    public void A_library_clip_knows_its_length_at_once_and_is_the_same_read_at_once_or_made_on_a_worker()
+    {
+        // A mix and two sides, so that the parts render on several cores.
+        static Signal Side(int side) => Mix(Sine(220f + side, 0.5f, 0.3f), Noise(NoiseColor.Pink, 0.75f, 0.2f, seed: 5 + side).LowPass(800f), Saw(110f, 0.25f, 0.2f));
+        var expected = Side(0).ToStereoClip("expected", Side(1)).Samples.ToArray();
+
+        var library = new SoundLibrary();
+        var read = library.GetStereo("read", Side);
+        var prepared = library.GetStereo("prepared", Side);
+        Assert.False(read.IsRendered);
+        Assert.Equal(36000, read.Frames);
+        Assert.Equal(0.75f, read.Length, 4);
+
+        // The one is read while the workers may still be on it (the read then waits for them).
+        library.PrepareWaiting();
+        Assert.Equal(expected, read.Samples.ToArray());
+        Assert.Equal(expected, prepared.Samples.ToArray());
+        Assert.Same(prepared, library.GetStereo("prepared", Side));
+    }
 }

@@ -66,7 +66,7 @@ public class SceneLoadTests
         world.LoadScene("Level");
 
         // Wake steps wait for the whole build, and the old scene is gone before the new one starts.
-        Assert.Equal(["clear", "rooms", "stages", "early.wake", "late.wake", "wake", "physics", "navigation", "loaded"],
+        Assert.Equal(["clear", "rooms", "stages", "early.wake", "late.wake", "wake", "physics", "navigation", "sounds", "loaded"],
             journal.Where(s => !s.Contains('.', StringComparison.Ordinal) || s.EndsWith(".wake", StringComparison.Ordinal)));
     }
 

@@ -27,7 +27,7 @@ public static class HunterSounds
 
     public static SoundClip Get(string name) => SoundLibrary.Shared.Get("hunter-" + name, () => Recipe(name));
 
-    /// <summary>Renders every clip not yet in the library, on all cores.</summary>
+    /// <summary>Hands out every clip, so that the library makes the ones not yet made on the other cores once the level is loaded.</summary>
     public static void Prefetch() => Parallel.ForEach(Names, name => Get(name));
 
     private static Signal Recipe(string name) => name switch

@@ -18,6 +18,7 @@ public static class DoorSounds
 
     public static SoundClip Get(string name) => SoundLibrary.Shared.Get("door-" + name, () => Recipe(name));
 
+    /// <summary>Hands out every door sound, so that the library makes them on the other cores once the level is loaded.</summary>
     public static void Prefetch() => Parallel.ForEach(Names, name => Get(name));
 
     /// <summary>Gives the door handler its sounds; the chest lock and Mirelda's scream are the effects'.</summary>

@@ -25,9 +25,9 @@ public static class EffectSounds
 
     public static SoundClip Get(string name) => SoundLibrary.Shared.Get("effect-" + name, () => Recipe(name));
 
-    /// <summary>Renders every effect not yet in the library, on all cores: the level loads faster than
-    /// if they were made one by one as the builder asks for them. Rendering is deterministic, so the
-    /// clips are the same either way.</summary>
+    /// <summary>Hands out every effect, so that the library makes the ones not yet made on the other
+    /// cores once the level is loaded, not one by one as the game first plays them. Rendering is
+    /// deterministic, so the clips are the same either way.</summary>
     public static void Prefetch() => Parallel.ForEach(Names, name => Get(name));
 
     public static void Fill(soundEffects effects)

@@ -31,7 +31,7 @@ public static class FootstepSounds
 
     public static SoundClip RugLoop => SoundLibrary.Shared.Get(Rug, () => Walk(RugStep, 0.4f));
 
-    /// <summary>Renders the four loops at once, on all cores.</summary>
+    /// <summary>Hands out the four loops, so that the library makes them on the other cores once the level is loaded.</summary>
     public static void Prefetch() =>
         Parallel.Invoke(() => _ = SandLoop, () => _ = WoodLoop, () => _ = ConcreteLoop, () => _ = RugLoop);
 

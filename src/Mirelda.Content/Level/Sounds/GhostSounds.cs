@@ -10,7 +10,7 @@ namespace Mirelda.Content.Level.Sounds;
 /// </summary>
 public static class GhostSounds
 {
-    /// <summary>Renders both stings at once, on all cores.</summary>
+    /// <summary>Hands out both stings, so that the library makes them on the other cores once the level is loaded.</summary>
     public static void Prefetch() => Parallel.Invoke(() => _ = NearSting, () => _ = FarSting);
 
     public static SoundClip NearSting => SoundLibrary.Shared.Get("mirelda.sting.near", () =>

@@ -17,7 +17,7 @@ public static class LevelSounds
     private const float MusicPeak = 0.6f;
     private const float HuntPeak = 0.7f;
 
-    /// <summary>Renders every clip of this class at once, on all cores.</summary>
+    /// <summary>Hands out every clip of this class, so that the library makes them on the other cores once the level is loaded.</summary>
     public static void Prefetch() =>
         Parallel.Invoke(
             () => _ = NormalMusic, () => _ = HuntMusic, () => _ = FightMusic, () => _ = HeadHuntMusic, () => _ = BookMusic,

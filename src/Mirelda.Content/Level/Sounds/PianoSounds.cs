@@ -31,7 +31,7 @@ public static class PianoSounds
 
     public static SoundClip Get(int key) => SoundLibrary.Shared.Get("piano-" + key, () => Key(key));
 
-    /// <summary>Renders the five tones on all cores, as the level starts loading.</summary>
+    /// <summary>Hands out the five tones, so that the library makes them on the other cores once the level is loaded.</summary>
     public static void Prefetch() => Parallel.For(1, KeyPitches.Length + 1, key => Get(key));
 
     /// <summary>Gives the effects player its five piano tones.</summary>

@@ -30,10 +30,13 @@ internal sealed class MixSignal(Signal[] parts) : Signal
 
     internal override void Render(Span<float> output, int sampleRate)
     {
+        // The parts render on all cores (a long piece of music is one clip, and the load waits for
+        // it); they are summed in their order, so the sum is the same to the last bit every time.
+        var rendered = new float[parts.Length][];
+        Parallel.For(0, parts.Length, i => rendered[i] = RenderChild(parts[i], sampleRate));
         output.Clear();
-        foreach (var part in parts)
+        foreach (var samples in rendered)
         {
-            var samples = RenderChild(part, sampleRate);
             for (var i = 0; i < samples.Length; i++)
             {
                 output[i] += samples[i];

@@ -79,8 +79,8 @@ public abstract class Signal
     public SoundClip ToStereoClip(string name, Signal right, int sampleRate = AudioSystem.SampleRate)
     {
         ArgumentNullException.ThrowIfNull(right);
-        var l = RenderChild(this, sampleRate);
-        var r = RenderChild(right, sampleRate);
+        float[] l = [], r = [];
+        Parallel.Invoke(() => l = RenderChild(this, sampleRate), () => r = RenderChild(right, sampleRate));
         var frames = Math.Max(l.Length, r.Length);
         var samples = new float[frames * 2];
         for (var i = 0; i < l.Length; i++)
@@ -94,6 +94,20 @@ public abstract class Signal
         }
 
         return new SoundClip(name, samples, 2, sampleRate);
+    }
+
+    /// <summary>The clip <see cref="ToClip"/> would make, rendered only when its samples are first
+    /// read (or prepared on another core).</summary>
+    internal SoundClip ToClipWhenNeeded(string name, int sampleRate) =>
+        new(name, FramesAt(sampleRate), 1, sampleRate, () => RenderChild(this, sampleRate));
+
+    /// <summary>The clip <see cref="ToStereoClip"/> would make, rendered only when its samples are
+    /// first read (or prepared on another core).</summary>
+    internal SoundClip ToStereoClipWhenNeeded(string name, Signal right, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(right);
+        var frames = Math.Max(FramesAt(sampleRate), right.FramesAt(sampleRate));
+        return new SoundClip(name, frames, 2, sampleRate, () => ToStereoClip(name, right, sampleRate).Data);
     }
 
     /// <summary>Renders a child into a fresh buffer of its length (recipes render once, at start-up).</summary>

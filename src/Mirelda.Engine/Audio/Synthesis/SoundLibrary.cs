@@ -7,11 +7,16 @@ namespace Mirelda.Engine.Audio.Synthesis;
 /// deterministic, so one <see cref="Shared"/> library serves every world in the process (tests that
 /// build many worlds render each sound once). The first recipe given for a name is the one kept.
 /// Safe to use from several threads; a recipe is rendered at most once.
+/// A clip is handed out at once with its length, and its samples are rendered when first read
+/// (<see cref="SoundClip.Render"/>): a scene can be built with all its sounds before any is made.
+/// <see cref="PrepareWaiting"/> then renders the rest on worker threads after the load, long before
+/// most are played; a clip read before its turn is made where it is read.
 /// </summary>
 public sealed class SoundLibrary
 {
     private readonly ConcurrentDictionary<string, Lazy<SoundClip>> _clips = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Func<Signal>> _recipes = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<SoundClip> _waiting = new();
 
     public static SoundLibrary Shared { get; } = new();
 
@@ -25,7 +30,7 @@ public sealed class SoundLibrary
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(recipe);
-        return _clips.GetOrAdd(name, n => new Lazy<SoundClip>(() => recipe().ToClip(n, SampleRate))).Value;
+        return _clips.GetOrAdd(name, n => new Lazy<SoundClip>(() => Waiting(recipe().ToClipWhenNeeded(n, SampleRate)))).Value;
     }
 
     /// <summary>The stereo clip of that name: <paramref name="recipe"/>(0) on the left and (1) on the
@@ -35,8 +40,9 @@ public sealed class SoundLibrary
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(recipe);
-        return _clips.GetOrAdd(name, n => new Lazy<SoundClip>(() => recipe(0).ToStereoClip(n, recipe(1), SampleRate))).Value;
+        return _clips.GetOrAdd(name, n => new Lazy<SoundClip>(() => Waiting(recipe(0).ToStereoClipWhenNeeded(n, recipe(1), SampleRate)))).Value;
     }
+
 
     /// <summary>Records a recipe under a name, to be rendered by <see cref="Get(string)"/> when first asked for.</summary>
     public void Define(string name, Func<Signal> recipe)
@@ -44,6 +50,22 @@ public sealed class SoundLibrary
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(recipe);
         _recipes.TryAdd(name, recipe);
+    }
+
+    /// <summary>Starts rendering, on worker threads, every clip handed out whose samples nobody has
+    /// read yet (a scene load calls it once the scene is built and baked).</summary>
+    public void PrepareWaiting()
+    {
+        while (_waiting.TryDequeue(out var clip))
+        {
+            clip.Prepare();
+        }
+    }
+
+    private SoundClip Waiting(SoundClip clip)
+    {
+        _waiting.Enqueue(clip);
+        return clip;
     }
 
     public bool IsDefined(string name) => _recipes.ContainsKey(name) || _clips.ContainsKey(name);

@@ -17,10 +17,14 @@ public sealed class SpritePainter
 
     public int Height => Texture.Height;
 
+    // Pictures from this many pixels up paint their rows on several cores: every pixel depends on
+    // itself alone, so the picture is the same either way (the shapes and shades must be pure).
+    private const int RowsInParallelFrom = 128 * 128;
+
     /// <summary>Paints the shape whose distance at a pixel centre <paramref name="distance"/> gives.</summary>
     public SpritePainter Paint(Func<Vector2, float> distance, Vector4 color)
     {
-        for (var y = 0; y < Height; y++)
+        Rows(y =>
         {
             for (var x = 0; x < Width; x++)
             {
@@ -30,22 +34,20 @@ public sealed class SpritePainter
                     Blend(x, y, color, coverage);
                 }
             }
-        }
-
+        });
         return this;
     }
 
     /// <summary>Paints every pixel with a colour worked out from its position (a gradient, a grain).</summary>
     public SpritePainter Shade(Func<int, int, Vector4, Vector4> shade)
     {
-        for (var y = 0; y < Height; y++)
+        Rows(y =>
         {
             for (var x = 0; x < Width; x++)
             {
                 Texture.SetPixel(x, y, shade(x, y, Texture.GetPixel(x, y)));
             }
-        }
-
+        });
         return this;
     }
 
@@ -53,6 +55,20 @@ public sealed class SpritePainter
     {
         Texture.MarkChanged();
         return Texture;
+    }
+
+    private void Rows(Action<int> row)
+    {
+        if (Width * Height >= RowsInParallelFrom)
+        {
+            Parallel.For(0, Height, row);
+            return;
+        }
+
+        for (var y = 0; y < Height; y++)
+        {
+            row(y);
+        }
     }
 
     private void Blend(int x, int y, Vector4 color, float coverage)
