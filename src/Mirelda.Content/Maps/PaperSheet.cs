@@ -43,7 +43,9 @@ public static class PaperSheet
     private static void Grain(Texture t)
     {
         var paper = Rgb(214, 196, 154);
-        for (var y = 0; y < t.Height; y++)
+
+        // Each pixel depends on itself alone, so the rows are painted on all cores.
+        Parallel.For(0, t.Height, y =>
         {
             for (var x = 0; x < t.Width; x++)
             {
@@ -65,7 +67,7 @@ public static class PaperSheet
 
                 Put(t, x, y, c);
             }
-        }
+        });
     }
 
     /// <summary>A transparent sheet of the same size, for a marker laid over a plan.</summary>

@@ -11,7 +11,8 @@ public static class StoneTexture
     {
         var t = new Texture(name, size, size);
         var rowHeight = size / rows;
-        for (var y = 0; y < size; y++)
+        // Each pixel depends on itself alone, so the rows are painted on all cores.
+        Parallel.For(0, size, y =>
         {
             var row = y / rowHeight;
             var inRow = y % rowHeight;
@@ -48,7 +49,7 @@ public static class StoneTexture
 
                 Put(t, x, y, c);
             }
-        }
+        });
 
         t.MarkChanged();
         return t;

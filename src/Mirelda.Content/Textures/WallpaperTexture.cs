@@ -13,7 +13,8 @@ public static class WallpaperTexture
     public static Texture Create(string name, Vector3 ground, Vector3 stripe, Vector3 motif, int seed, int size = 256)
     {
         var t = new Texture(name, size, size);
-        for (var y = 0; y < size; y++)
+        // Each pixel depends on itself alone, so the rows are painted on all cores.
+        Parallel.For(0, size, y =>
         {
             for (var x = 0; x < size; x++)
             {
@@ -50,7 +51,7 @@ public static class WallpaperTexture
 
                 Put(t, x, y, c);
             }
-        }
+        });
 
         t.MarkChanged();
         return t;
