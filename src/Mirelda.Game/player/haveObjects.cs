@@ -58,6 +58,9 @@ public class haveObjects : Behaviour, IStateReporter
     {
         writer.WriteBoolean("handleOK", handleOK);
         writer.WriteBoolean("ironKlumpOK", ironKlumpOK);
+        writer.WriteBoolean("playerStandOnPlatta", playerStandOnPlatta);
+        writer.WriteBoolean("brakedPlanka1", brakedPlanka1);
+        writer.WriteBoolean("brakedPlanka2", brakedPlanka2);
         writer.WriteBoolean("plankaDoorTag", plankaDoorTag);
     }
 }

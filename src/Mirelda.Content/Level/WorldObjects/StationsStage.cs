@@ -4,6 +4,7 @@ using Mirelda.Content.Level.Sounds;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
+using Mirelda.Engine.Navigation;
 using Mirelda.Engine.Physics;
 using Mirelda.Engine.Rendering;
 using Mirelda.Engine.UI;
@@ -160,7 +161,14 @@ public static class StationsStage
     private static void Planks(LevelContext level, SceneObject root, PickUpObject hand, soundEffects sounds, SceneObject gameController, SceneObject controlsLayer, SceneObject bannersLayer)
     {
         var world = level.World;
-        var door = level.Place("PlankDoor").Transform.Position;
+        // The door's leaf stands in the middle of its wall; the planks are nailed across the
+        // opening on the wall's corridor face, to the east, reaching past both jambs (a wall fills
+        // its 2 m cell of the plan, so its face is a metre from the leaf).
+        var doorObject = level.Place("PlankDoor");
+        var leaf = doorObject.GetComponent<BoxCollider>()!;
+        var middle = doorObject.Transform.TransformPoint(leaf.Center);
+        var door = new Vector3(middle.X + 1.08f, doorObject.Transform.Position.Y, middle.Z);
+        var plankLength = leaf.Size.X + 0.9f;
         var needCrowbar = ItemScreen.Banner(world, bannersLayer, "NeedCrowbarText", "The planks are nailed fast. You need something to pry them off.");
         var look = hand.breakPlankaRay.AddComponent<seePlanka>();
         look.yellowRay1 = hand.breakPlankaRay;
@@ -169,14 +177,19 @@ public static class StationsStage
         {
             var plank = world.CreateObject("Planka" + n, root);
             plank.Tag = "planka" + n;
-            plank.Transform.Position = door + new Vector3(0.35f, height, 0f);
+            plank.Transform.Position = door + new Vector3(0f, height, 0f);
             plank.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
-            Part(world, plank, Vector3.Zero, new Vector3(0.1f, 0.32f, 2.4f), Plank);
-            plank.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.4f, 2.4f);
+            Part(world, plank, Vector3.Zero, new Vector3(0.1f, 0.32f, plankLength), Plank);
+            var board = plank.AddComponent<BoxCollider>();
+            board.Size = new Vector3(0.3f, 0.4f, plankLength);
+            board.NavRole = NavRole.Transient;
+            // Pried loose, the plank drops flat against the foot of the wall beside the door,
+            // clear of the doorway (the first to the north, the second to the south).
             var rest = plank.Transform.Position;
+            var fallen = rest + new Vector3(0.3f, -height + 0.06f, (n == 1 ? 1f : -1f) * ((plankLength / 2f) + 0.2f));
             plank.AddComponent<AnimationPlayer>().AddClip(new AnimationClip($"Planka{n}Anim", WrapMode.Clamp)
-                .PositionKey("", 0f, rest).PositionKey("", 2.2f, rest + new Vector3(0.05f, 0f, 0f)).PositionKey("", 3.2f, rest + new Vector3(1.2f, -height + 0.1f, 0.3f))
-                .EulerKey("", 0f, new Vector3(tilt, 0f, 0f)).EulerKey("", 2.2f, new Vector3(tilt, 0f, 0f)).EulerKey("", 3.2f, new Vector3(tilt, 70f, 0f)));
+                .PositionKey("", 0f, rest).PositionKey("", 2.2f, rest + new Vector3(0.05f, 0f, 0f)).PositionKey("", 3.2f, fallen)
+                .EulerKey("", 0f, new Vector3(tilt, 0f, 0f)).EulerKey("", 2.2f, new Vector3(tilt, 0f, 0f)).EulerKey("", 3.2f, new Vector3(0f, 0f, 90f)));
             var crowbar = world.CreateObject("CrowbarPlanka" + n, plank);
             crowbar.Transform.LocalPosition = new Vector3(0.3f, 0f, 0.8f);
             crowbar.Transform.LocalEulerAngles = new Vector3(0f, 0f, 60f);
