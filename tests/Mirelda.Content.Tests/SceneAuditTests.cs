@@ -41,7 +41,12 @@ public class SceneAuditTests
          "BookshelfNote", "LooseBook", "Piano", "CellarNoteView", "PianoNoteView", "BookshelfNoteView", "PianoScreen",
          "PianoButton1", "PianoButton2", "PianoButton3", "PianoButton4", "PianoButton5", "PianoCloseButton", "PianoCheck", "PianoLamp", "PianoCamera", "BedRoomDoor", "NoteRoomDoor",
          "TriggerArea1", "TriggerArea2", "TriggerArea3", "TriggerArea4", "TriggerKlocka", "Klocka", "KlockaLjud",
-         "WhiteWalls", "PlayerPosition", "ExitKeyIcon", "EndBookCameraHolder", "TunnelTrigger", "EndCamera", "EyeStartHolder"];
+         "WhiteWalls", "PlayerPosition", "ExitKeyIcon", "EndBookCameraHolder", "TunnelTrigger", "EndCamera", "EyeStartHolder",
+         "StudyDoor", "PlankDoor", "Planka1", "Planka2", "CrowbarPlanka1", "CrowbarPlanka2", "BreakPlankaButton1", "BreakPlankaButton2", "BreakPlankRay",
+         "Generator", "GeneratorTrigger", "GeneratorHand", "GeneratorEmptyText", "RecordRoomDoor", "RecordPlayer", "RecordPlayerTrigger",
+         "RecordPlayerHand", "NoPowerText", "Chest", "KistLock", "KistaTrigger", "KistaHand", "KistaLockedText", "LockBox", "LockBoxTrigger",
+         "LockBoxHand", "LockCode", "LockCodeCloseButton", "CodeDigit0", "CodeDigit9", "Key9", "BoxCodeScratches", "WoodenBox", "WoodenBoxTrigger", "WoodenBoxHand",
+         "Golvlucka", "Key10", "WoodBox2Landing"];
 
     public static readonly Vector3[] AreaSpots =
     [

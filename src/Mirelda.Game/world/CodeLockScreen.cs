@@ -7,7 +7,7 @@ namespace Mirelda.Game.WorldObjects;
 
 /// <summary>
 /// The code-lock box's code screen. Digits are entered one by one; the fourth judges the code:
-/// the right one opens the box, a wrong one rattles the lock and clears the entry. Closing the
+/// the right one opens the box and bares what it holds, a wrong one rattles the lock and clears the entry. Closing the
 /// screen (also after the box opens) brings back what <see cref="openLockBox"/> hid and lets
 /// time run again; the hand icon comes back while the box is still shut and the player stands at it.
 /// </summary>
@@ -30,6 +30,9 @@ public class CodeLockScreen : Behaviour, IStateReporter
 
     /// <summary>The box's trigger volume, removed once the box is open.</summary>
     public SceneObject boxTrigger = null!;
+
+    /// <summary>What lies in the box, out of reach until the lid is up.</summary>
+    public SceneObject boxContents = null!;
 
     /// <summary>Carries <see cref="soundEffects"/>.</summary>
     public SceneObject soundHolder = null!;
@@ -63,6 +66,7 @@ public class CodeLockScreen : Behaviour, IStateReporter
             lockBox.GetComponent<AnimationPlayer>()!.Play("LockBoxOpen");
             sounds.openLockBox();
             boxTrigger.Destroy();
+            boxContents.SetActive(true);
             closeCode();
         }
         else

@@ -85,6 +85,8 @@ internal sealed class StationRig
         CodeScreen.code = "4711";
         CodeScreen.lockBox = Animated(w, "LockBox", "LockBoxOpen");
         CodeScreen.boxTrigger = w.CreateObject("LockBoxTrigger");
+        CodeScreen.boxContents = w.CreateObject("LockBoxKey");
+        CodeScreen.boxContents.SetActive(false);
         CodeScreen.soundHolder = Sounds.SceneObject;
         CodeScreen.SceneObject.SetActive(false);
         LockBox.lockCode = CodeScreen.SceneObject;

@@ -118,6 +118,7 @@ public class StationTests
 
         rig.World.RunFrames(1);
         Assert.Equal(opens, rig.CodeScreen.boxOpen);
+        Assert.Equal(opens, rig.CodeScreen.boxContents.ActiveSelf);
         Assert.Equal(opens, rig.CodeScreen.lockBox.GetComponent<AnimationPlayer>()!.IsPlaying("LockBoxOpen"));
         Assert.Equal(!opens, rig.CodeScreen.SceneObject.ActiveSelf);
         Assert.Equal(opens ? 0 : 1, rig.World.OneShotsOf(rig.Sounds.lockedBox));

@@ -176,7 +176,8 @@ public static class ItemsStage
         mapButton.SetActive(false);
     }
 
-    private static SceneObject Item(LevelContext level, SceneObject parent, Transform eye, string name, string tag, Vector3 tapSize, Action<World, SceneObject> model, float turn = 0f, string? place = null, float colliderHeight = -1f) =>
+    /// <summary>A thing to take, tagged for the tap handler, with its glint, at its place of the plans.</summary>
+    internal static SceneObject Item(LevelContext level, SceneObject parent, Transform eye, string name, string tag, Vector3 tapSize, Action<World, SceneObject> model, float turn = 0f, string? place = null, float colliderHeight = -1f) =>
         Item(level, parent, eye, name, tag, tapSize, o => model(level.World, o), turn, place, colliderHeight);
 
     private static SceneObject Item(LevelContext level, SceneObject parent, Transform eye, string name, string tag, Vector3 tapSize, Action<SceneObject> model, float turn = 0f, string? place = null, float colliderHeight = -1f)

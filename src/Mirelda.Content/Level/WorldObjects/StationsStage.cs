@@ -25,7 +25,7 @@ namespace Mirelda.Content.Level.WorldObjects;
 /// </summary>
 public static class StationsStage
 {
-    /// <summary>The code-lock box's code, written on the back of the kitchen's calendar.</summary>
+    /// <summary>The code-lock box's code, scratched into the wall of the cellar's prison cell.</summary>
     public const string BoxCode = "1893";
 
     private static readonly Lazy<Texture> GreenRingTexture = new(() => Ring("GreenRing", new Vector4(0.3f, 0.85f, 0.35f, 0.9f)));
@@ -82,6 +82,18 @@ public static class StationsStage
         screen.code = BoxCode;
         screen.lockBox = boxLid;
         screen.boxTrigger = Trigger<TriggerMetalBox>(world, box, "LockBoxTrigger", boxHand);
+
+        // The box keeps a key, to be taken once the lid is up.
+        var boxKey = ItemsStage.Item(level, root, hand.Transform, "Key9", "key", new Vector3(0.7f, 0.3f, 0.7f), ItemModels.Key, turn: 80f, place: "CodeBoxPlace");
+        boxKey.Transform.Position += new Vector3(0f, 0.92f, 0f);
+        boxKey.SetActive(false);
+        screen.boxContents = boxKey;
+
+        // The code, scratched into the wall of the cellar's prison cell by someone kept there.
+        var scratches = world.CreateObject("BoxCodeScratches", root);
+        scratches.Transform.Position = level.Place("BoxCodePlace").Transform.Position + new Vector3(-0.98f, 3f, 0f);
+        scratches.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        StationModels.ScratchedCode(world, scratches, BoxCode);
         screen.soundHolder = sounds.SceneObject;
         foreach (var (name, control) in new[]
                  {
@@ -93,7 +105,7 @@ public static class StationsStage
             typeof(CodeLockScreen).GetField(name)!.SetValue(screen, control);
         }
 
-        // The wooden box beside the crates, over a hatch of its own.
+        // The wooden box beside the crates, over a hatch of its own; pushed, it slides south along the wall.
         var woodPlace = level.Place("WoodBoxesPlace").Transform.Position + new Vector3(2f, 0f, 0f);
         var woodStation = world.CreateObject("WoodenBoxStation", root);
         woodStation.Transform.Position = woodPlace;
@@ -102,10 +114,13 @@ public static class StationsStage
         Part(world, hatch, new Vector3(0.4f, 0.03f, 0f), new Vector3(0.1f, 0.03f, 0.25f), ItemModels.Iron);
         var woodenBox = world.CreateObject("WoodenBox", woodStation);
         ItemModels.Crate(world, woodenBox, 1.3f);
-        woodenBox.AddComponent<BoxCollider>().Size = new Vector3(1.3f, 1.3f, 1.3f);
-        woodenBox.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0.65f, 0f);
+        // It moves, so navigation takes it as a thing in the way rather than baking it in.
+        var crate = woodenBox.AddComponent<BoxCollider>();
+        crate.Size = new Vector3(1.3f, 1.3f, 1.3f);
+        crate.Center = new Vector3(0f, 0.65f, 0f);
+        crate.NavRole = NavRole.Transient;
         woodenBox.AddComponent<AnimationPlayer>().AddClip(new AnimationClip("WoodenBox", WrapMode.Clamp)
-            .PositionKey("", 0f, Vector3.Zero).PositionKey("", 1.4f, new Vector3(0f, 0f, 1.5f)));
+            .PositionKey("", 0f, Vector3.Zero).PositionKey("", 1.4f, new Vector3(0f, 0f, -2f)));
         var woodHand = HandIcon(world, controlsLayer, "WoodenBoxHand");
         var push = woodHand.AddComponent<PushWoodenBox>();
         push.woodenBox = woodenBox;
@@ -114,13 +129,30 @@ public static class StationsStage
         push.golvlucka = hatch;
         push.soundHolder = sounds.SceneObject;
 
-        // The generator, which runs on the fuel can and powers the record player.
+        // A key lies on the hatch under the box, out of sight and out of reach until it is pushed away.
+        ItemsStage.Item(level, woodStation, hand.Transform, "Key10", "key", new Vector3(0.7f, 0.3f, 0.7f), ItemModels.Key, turn: 150f, place: "WoodBoxesPlace")
+            .Transform.Position += new Vector3(2f, 0.02f, 0.3f);
+
+        // The upper of the two crates by it comes down hard on the cellar floor when they are pushed aside.
+        var landing = world.CreateObject("WoodBox2Landing", hand.woodbox2);
+        var bottom = landing.AddComponent<BoxCollider>();
+        bottom.IsTrigger = true;
+        bottom.NavRole = NavRole.Ignored;
+        bottom.Center = new Vector3(0f, 0.02f, 0f);
+        bottom.Size = new Vector3(1f, 0.12f, 1f);
+        landing.AddComponent<SoundSource>().Spatial = true;
+        landing.AddComponent<boxFall>().boxLjud = StationSounds.BoxLand;
+
+        // The generator, which runs on the fuel can and powers the record player. It stands off
+        // the machine room's north wall with its front to the room, clear of the shelf to its east;
+        // the player works it from in front.
         var generator = At(world, root, level, "Generator", "GeneratorPlace");
-        Part(world, generator, new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 1.2f, 1f), Green);
-        Part(world, generator, new Vector3(0.3f, 1.35f, 0f), new Vector3(0.7f, 0.3f, 0.6f), Metal);
-        Part(world, generator, new Vector3(-0.5f, 1.3f, 0f), new Vector3(0.18f, 0.2f, 0.18f), ItemModels.CanRed);
-        generator.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1.5f, 1f);
-        generator.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0.75f, 0f);
+        var machine = world.CreateObject("GeneratorMachine", generator);
+        machine.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f);
+        StationModels.Generator(world, machine);
+        var casing = machine.AddComponent<BoxCollider>();
+        casing.Size = StationModels.GeneratorSize;
+        casing.Center = new Vector3(0f, StationModels.GeneratorSize.Y / 2f, 0f);
         var engine = generator.AddComponent<SoundSource>();
         engine.Clip = StationSounds.GeneratorRun;
         engine.Loop = true;
@@ -135,7 +167,7 @@ public static class StationsStage
         starter.generatorOnHolder = doors.SceneObject;
         starter.text = ItemScreen.Banner(world, bannersLayer, "GeneratorEmptyText", "The generator is dry. It needs fuel.");
         starter.pushHand = generatorHand;
-        starter.Trigger = Trigger<TriggerGenerator>(world, generator, "GeneratorTrigger", generatorHand);
+        starter.Trigger = Trigger<TriggerGenerator>(world, generator, "GeneratorTrigger", generatorHand, new Vector3(-0.9f, 0f, -2.2f));
         starter.bensindunkPicture = doors.bensindunkBild;
 
         // The record player upstairs, silent until the generator runs.
@@ -293,9 +325,10 @@ public static class StationsStage
         return icon;
     }
 
-    private static SceneObject Trigger<T>(World world, SceneObject station, string name, SceneObject pushHand) where T : HandIconTrigger, new()
+    private static SceneObject Trigger<T>(World world, SceneObject station, string name, SceneObject pushHand, Vector3 at = default) where T : HandIconTrigger, new()
     {
         var trigger = world.CreateObject(name, station);
+        trigger.Transform.LocalPosition = at;
         TriggerVolume.Standing(trigger, Volume);
         trigger.AddComponent<T>().pushHand = pushHand;
         return trigger;

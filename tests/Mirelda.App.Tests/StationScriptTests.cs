@@ -1,0 +1,36 @@
+namespace Mirelda.App.Tests;
+
+[Collection("statics")]
+public sealed class StationScriptTests
+{
+    [Fact]
+    public void A_player_takes_the_crowbar_pries_both_planks_off_one_at_a_time_and_takes_the_sword()
+    {
+        using var run = LevelScriptRun.Play("planks-sword.txt", seed: 3);
+
+        // The script checks each plank as it goes: the second button idle while the first comes off.
+        Assert.True(run.Exit == 0, run.Errors);
+        var items = run.State.GetProperty("GameController/haveObjects");
+        Assert.True(items.GetProperty("brakedPlanka1").GetBoolean() && items.GetProperty("brakedPlanka2").GetBoolean());
+        Assert.True(run.State.GetProperty("Main Camera/PickUpObject").GetProperty("haveSword").GetBoolean());
+    }
+
+    [Fact]
+    public void A_player_finds_the_generator_dry_fetches_the_fuel_can_and_starts_it()
+    {
+        using var run = LevelScriptRun.Play("generator-record.txt", seed: 3);
+
+        Assert.True(run.Exit == 0, run.Errors);
+        var machines = run.State.GetProperty("Main Camera/OpenDoor");
+        Assert.True(machines.GetProperty("generatorOn").GetBoolean());
+    }
+
+    [Fact]
+    public void A_player_pushes_the_wooden_box_off_its_key_and_finds_the_chest_wants_seven()
+    {
+        using var run = LevelScriptRun.Play("cellar-boxes.txt", seed: 3);
+
+        Assert.True(run.Exit == 0, run.Errors);
+        Assert.Equal(1, run.State.GetProperty("KeyCounter/CountKeys").GetProperty("keys").GetInt32());
+    }
+}
