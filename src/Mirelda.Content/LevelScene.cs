@@ -15,7 +15,7 @@ namespace Mirelda.Content;
 /// "PlayerSpawn", the screen canvas and the map screen, the game controller, the hunters, the
 /// start-up, the player's controls and his health, Mirelda's figure, the scares along his way, the
 /// doors and the hiding wardrobes, the way back to the menu and the pause panels, the items, notes
-/// and map, the piano puzzle, the locks, and the end game.
+/// and map, the piano puzzle, the locks, the prison door with the brick that breaks it, and the end game.
 /// </summary>
 public static class LevelScene
 {
@@ -75,6 +75,7 @@ public static class LevelScene
         Level.WorldObjects.StationsStage.Build(level);
         MireldaBuilder.Build(level);
         LocksStage.Build(level);
+        PrisonDoorStage.Build(level);
         Level.Ending.EndingStage.Build(level);
         world.EndLoadPhase("stages");
     }

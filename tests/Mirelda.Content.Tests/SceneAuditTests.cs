@@ -46,7 +46,8 @@ public class SceneAuditTests
          "Generator", "GeneratorTrigger", "GeneratorHand", "GeneratorEmptyText", "RecordRoomDoor", "RecordPlayer", "RecordPlayerTrigger",
          "RecordPlayerHand", "NoPowerText", "Chest", "KistLock", "KistaTrigger", "KistaHand", "KistaLockedText", "LockBox", "LockBoxTrigger",
          "LockBoxHand", "LockCode", "LockCodeCloseButton", "CodeDigit0", "CodeDigit9", "Key9", "BoxCodeScratches", "WoodenBox", "WoodenBoxTrigger", "WoodenBoxHand",
-         "Golvlucka", "Key10", "WoodBox2Landing"];
+         "Golvlucka", "Key10", "WoodBox2Landing",
+         "PrisonDoor", "PrisonLock", "PrisonHitButton", "PrisonHitDot", "PrisonMirelda", "SwordHintTrigger", "SwordHintText"];
 
     public static readonly Vector3[] AreaSpots =
     [

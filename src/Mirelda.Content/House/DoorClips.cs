@@ -20,6 +20,9 @@ public static class DoorClips
     /// <summary>How far a door swings open, in degrees about its hinge.</summary>
     public const float OpenAngle = 95f;
 
+    /// <summary>How far the broken prison door springs open before it is pushed.</summary>
+    public const float PrisonAjarAngle = 14f;
+
     public static void Add(AnimationPlayer player, DoorKind kind, float shutYaw)
     {
         switch (kind)
@@ -39,13 +42,30 @@ public static class DoorClips
                 Pair(player, "VindsDoorOpen", "VindsdoorClose", shutYaw, -OpenAngle);
                 break;
             case DoorKind.Prison:
-                // The broken prison door falls open on its bent hinges.
-                player.AddClip(new AnimationClip("PDopen")
-                    .EulerKey(string.Empty, 0f, new Vector3(0f, shutYaw, 0f))
-                    .EulerKey(string.Empty, 0.6f, new Vector3(0f, shutYaw - 70f, 4f), Interpolation.Smooth)
-                    .EulerKey(string.Empty, Swing, new Vector3(0f, shutYaw - 100f, 6f), Interpolation.Smooth));
+                Prison(player, shutYaw);
                 break;
         }
+    }
+
+    // The prison door shudders in its frame at each blow, springs ajar on its bent hinges when it
+    // breaks, and falls open from there when it is pushed.
+    private static void Prison(AnimationPlayer player, float shutYaw)
+    {
+        var shut = new Vector3(0f, shutYaw, 0f);
+        var ajar = new Vector3(0f, shutYaw - PrisonAjarAngle, 3f);
+        player.AddClip(new AnimationClip("smashPrisonDoor")
+            .EulerKey(string.Empty, 0f, shut)
+            .EulerKey(string.Empty, 0.06f, shut + new Vector3(0f, -2.5f, 0.6f))
+            .EulerKey(string.Empty, 0.16f, shut + new Vector3(0f, 1.2f, -0.3f))
+            .EulerKey(string.Empty, 0.35f, shut, Interpolation.Smooth));
+        player.AddClip(new AnimationClip("PDhitOpen")
+            .EulerKey(string.Empty, 0f, shut)
+            .EulerKey(string.Empty, 0.25f, ajar + new Vector3(0f, -4f, 0f), Interpolation.Smooth)
+            .EulerKey(string.Empty, 0.7f, ajar, Interpolation.Smooth));
+        player.AddClip(new AnimationClip("PDopen")
+            .EulerKey(string.Empty, 0f, ajar)
+            .EulerKey(string.Empty, 0.6f, new Vector3(0f, shutYaw - 70f, 4f), Interpolation.Smooth)
+            .EulerKey(string.Empty, Swing, new Vector3(0f, shutYaw - 100f, 6f), Interpolation.Smooth));
     }
 
     private static void Pair(AnimationPlayer player, string open, string close, float shutYaw, float swing)

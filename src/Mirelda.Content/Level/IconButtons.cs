@@ -1,13 +1,24 @@
 using System.Numerics;
 using Mirelda.Engine.Core;
+using Mirelda.Engine.Rendering;
 using Mirelda.Engine.UI;
 using Mirelda.Engine.UI.Sprites;
 
 namespace Mirelda.Content.Level;
 
-/// <summary>The round icon buttons at the top right of the screen (the map, the options, the sword).</summary>
+/// <summary>The round icon buttons at the top right of the screen (the map, the options, the sword),
+/// and the rings that show whether an action button is ready (green) or waiting (grey).</summary>
 internal static class IconButtons
 {
+    private static readonly Lazy<Texture> GreenRingTexture = new(() => Ring("GreenRing", new Vector4(0.3f, 0.85f, 0.35f, 0.9f)));
+    private static readonly Lazy<Texture> GreyRingTexture = new(() => Ring("GreyRing", new Vector4(0.5f, 0.5f, 0.5f, 0.7f)));
+
+    /// <summary>The ring of a button that can be pressed now.</summary>
+    public static Texture GreenRing => GreenRingTexture.Value;
+
+    /// <summary>The ring of a button that cannot be pressed yet.</summary>
+    public static Texture GreyRing => GreyRingTexture.Value;
+
     /// <summary>A round button carrying a behaviour that starts disabled: the opening wakes it.</summary>
     public static SceneObject Build<T>(World world, SceneObject layer, string name, SpriteIcon icon, Vector2 position) where T : Behaviour, new()
     {
@@ -33,5 +44,22 @@ internal static class IconButtons
         picture.Color = new Vector4(0.88f, 0.85f, 0.78f, 0.85f);
         picture.RaycastTarget = false;
         return button;
+    }
+
+    /// <summary>A ring image laid over a button ("Ring"), which shows its state and takes no touches.</summary>
+    public static UiImage AddRing(World world, SceneObject button)
+    {
+        var ring = world.CreateObject("Ring", button);
+        ring.AddComponent<UiRect>().Fill(-8f);
+        var image = ring.AddComponent<UiImage>();
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Texture Ring(string name, Vector4 colour)
+    {
+        const int size = 128;
+        var c = new Vector2(size * 0.5f);
+        return new SpritePainter(name, size, size).Paint(p => Sdf.Outline(Sdf.Circle(p, c, 55f), 12f), colour).Finish();
     }
 }

@@ -174,6 +174,12 @@ public sealed class LevelContext(World world, HousePlans house)
     /// <summary>The volume behind the seven-key chest ("TunnelTrigger"), off until the chest opens.</summary>
     public SceneObject TunnelTrigger { get => _tunnelTrigger.Value; set => _tunnelTrigger.Value = value; }
 
+    // The locks: what the door handler opens besides the house's doors.
+    private readonly Slot<SceneObject> _prisonFace = new("face behind the prison hatch", "the locks stage");
+
+    /// <summary>Mirelda's face behind the prison door's hatch ("MireldaHeadPrisonDoor"), hidden until the hatch is opened.</summary>
+    public SceneObject PrisonFace { get => _prisonFace.Value; set => _prisonFace.Value = value; }
+
     // The level's own running: the game controller, the start-up and the music.
     private readonly Slot<SceneObject> _gameController = new("game controller", "the game controller stage");
     private readonly Slot<SceneObject> _gameStart = new("start-up", "the start-up stage");

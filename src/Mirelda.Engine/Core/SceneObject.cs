@@ -182,7 +182,12 @@ public sealed class SceneObject
     /// <summary>Removes this object and its children at the end of the frame.</summary>
     public void Destroy() => World.Destroy(this);
 
-    internal void OnParentChanged() => RefreshActiveInHierarchy();
+    internal void OnParentChanged()
+    {
+        // A collider carried off under a mover or a body now moves with it, and must stop touching it.
+        World.Physics.Relink(this);
+        RefreshActiveInHierarchy();
+    }
 
     // Flags for the whole subtree are settled first, then the world is told object by object (parents
     // first), so a behaviour woken by the change already sees its children in their new state.

@@ -87,6 +87,10 @@ public class DesktopControls : Behaviour
             if (Input.GetKeyDown(Bound(action)))
             {
                 Press(KeyboardShortcuts.ButtonOf(action));
+                if (action == KeyAction.Sword)
+                {
+                    Press(KeyboardShortcuts.BrickButton);
+                }
             }
         }
 

@@ -19,6 +19,10 @@ public static class KeyboardShortcuts
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, "Only the map, options and sword keys press a button."),
     };
 
+    /// <summary>The sword's key strikes with the brick too: it presses the prison door's hit button
+    /// when that shows.</summary>
+    public const string BrickButton = "PrisonHitButton";
+
     public static readonly (Key Key, string Button)[] Table =
     [
         (Key.PadStart, "OptionButton"),

@@ -31,6 +31,7 @@ public class LevelContextTests
         ["locks"] = LocksStage.Build,
         ["ending"] = Mirelda.Content.Level.Ending.EndingStage.Build,
         ["options"] = OptionsStage.Build,
+        ["prison door"] = PrisonDoorStage.Build,
     };
 
     [Theory]
@@ -54,6 +55,7 @@ public class LevelContextTests
     [InlineData("", "locks", "The level has no door handler yet: build the items stage first")]
     [InlineData("", "ending", "The level has no director yet: build the player stage first")]
     [InlineData("", "options", "The level has no options panel yet: build the pause menu stage first")]
+    [InlineData("", "prison door", "The level has no face behind the prison hatch yet: build the locks stage first")]
     [InlineData("controller hunters", "hunters", "The level's NOS is made twice: only the hunters stage makes it")]
     public void A_stage_run_without_what_it_needs_names_the_missing_stage(string before, string stage, string message)
     {

@@ -133,4 +133,27 @@ public class CharacterMoverTests
         world.RunSeconds(2f);
         Assert.True(other.Transform.Position.X > 2f);
     }
+
+    [Fact]
+    public void A_solid_thing_picked_up_rides_along_without_pushing_its_carrier_and_one_put_down_blocks_again()
+    {
+        var world = TestWorlds.Create();
+        world.Floor();
+        var walker = world.Mover(Vector3.Zero).SceneObject.AddComponent<MoverDriver>();
+        var stone = world.Box("Stone", new Vector3(0f, 1f, 3f), new Vector3(0.6f, 0.6f, 0.6f));
+        world.RunFrames(5);
+
+        // Held close against the body, inside the capsule, as a hand holds a brick when he looks down.
+        stone.Transform.SetParent(walker.Transform, keepWorldPose: false);
+        stone.Transform.LocalPosition = new Vector3(0.3f, 1f, 0.2f);
+        world.RunSeconds(1f);
+        Assert.True(walker.Transform.Position.Length() < 0.01f, $"pushed to {walker.Transform.Position}");
+
+        // Put down ahead of him, it is in his way again.
+        stone.Transform.SetParent(null);
+        stone.Transform.Position = new Vector3(0f, 1f, 2f);
+        walker.Walk = new Vector3(0f, 0f, 2f);
+        world.RunSeconds(2f);
+        Assert.InRange(walker.Transform.Position.Z, 1f, 1.21f);
+    }
 }

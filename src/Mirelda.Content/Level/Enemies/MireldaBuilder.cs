@@ -55,20 +55,13 @@ public static class MireldaBuilder
         var (ghost, player, health) = (level.Mirelda, level.Player, level.Health);
         var attic = level.House.Attic;
 
-        var hover = world.CreateObject("Hover", ghost);
-        var floating = hover.AddComponent<AnimationPlayer>();
-        floating.DefaultClip = MireldaClips.Float(Vector3.Zero);
-        floating.PlayOnStart = true;
-        var figure = MireldaBody.Build(world, hover);
+        var figure = Floating(world, ghost);
         var clips = figure.Body.AddComponent<AnimationPlayer>();
         foreach (var clip in MireldaClips.Body())
         {
             clips.AddClip(clip);
         }
 
-        var tatters = figure.Body.FindChild("Tatters")!.AddComponent<AnimationPlayer>();
-        tatters.DefaultClip = MireldaClips.Drift();
-        tatters.PlayOnStart = true;
         ghost.AddComponent<animationSpeed>().mirelda = figure.Body;
         level.MireldaFigure = figure;
 
@@ -118,6 +111,21 @@ public static class MireldaBuilder
         movement.teleportPositionZmax = centre.Y + BoxHalfSize.Y;
         movement.teleportPositionY = attic.FloorY + 0.1f;
         ghost.Transform.Position = new Vector3(centre.X, movement.teleportPositionY, centre.Y);
+    }
+
+    /// <summary>Her figure under <paramref name="root"/>, hovering on its "Hover" object with the
+    /// rags of her dress drifting, both from the first frame.</summary>
+    public static MireldaFigure Floating(World world, SceneObject root)
+    {
+        var hover = world.CreateObject("Hover", root);
+        var floating = hover.AddComponent<AnimationPlayer>();
+        floating.DefaultClip = MireldaClips.Float(Vector3.Zero);
+        floating.PlayOnStart = true;
+        var figure = MireldaBody.Build(world, hover);
+        var tatters = figure.Body.FindChild("Tatters")!.AddComponent<AnimationPlayer>();
+        tatters.DefaultClip = MireldaClips.Drift();
+        tatters.PlayOnStart = true;
+        return figure;
     }
 
     // A point beside her face, just outside her collider, where a near sight line starts.

@@ -51,6 +51,7 @@ public static class LocksStage
         // Pulling the book takes the bookshelf's mark off the map.
         doors.bookshelfKnapp = mapScreen.FindChild("map3Markerad1")!;
         doors.mireldaHeadPrisonDoor = PrisonHatch(world, level.Place("PrisonDoor"));
+        level.PrisonFace = doors.mireldaHeadPrisonDoor;
         Drawer(world, root, level.Place("DrawerPlace").Transform.Position);
         (doors.bokhylla, doors.bokhyllaSound) = Bookshelf(world, root, level.Place("BookshelfPlace").Transform.Position);
         ChestLock(world, root, level.Place("ChestPlace").Transform.Position);

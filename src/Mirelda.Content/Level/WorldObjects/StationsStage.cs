@@ -28,13 +28,6 @@ public static class StationsStage
     /// <summary>The code-lock box's code, scratched into the wall of the cellar's prison cell.</summary>
     public const string BoxCode = "1893";
 
-    private static readonly Lazy<Texture> GreenRingTexture = new(() => Ring("GreenRing", new Vector4(0.3f, 0.85f, 0.35f, 0.9f)));
-    private static readonly Lazy<Texture> GreyRingTexture = new(() => Ring("GreyRing", new Vector4(0.5f, 0.5f, 0.5f, 0.7f)));
-
-    private static Texture GreenRing => GreenRingTexture.Value;
-
-    private static Texture GreyRing => GreyRingTexture.Value;
-
     private static readonly Vector3 Volume = new(3.2f, 3f, 3.2f);
 
     private static readonly Material Metal = Lit("StationMetal", new Vector4(0.2f, 0.21f, 0.2f, 1f), 50f);
@@ -230,10 +223,7 @@ public static class StationsStage
 
             var buttonObject = IconButtons.Build(world, controlsLayer, "BreakPlankaButton" + n, SpriteIcon.Hand, new Vector2(-160f - (n * 110f), -330f));
             buttonObject.SetActive(false);
-            var ring = world.CreateObject("Ring", buttonObject);
-            ring.AddComponent<UiRect>().Fill(-8f);
-            var ringImage = ring.AddComponent<UiImage>();
-            ringImage.RaycastTarget = false;
+            var ringImage = IconButtons.AddRing(world, buttonObject);
             PlankBreakButton button = n == 1 ? buttonObject.AddComponent<breakPlankaKnapp>() : buttonObject.AddComponent<breakPlankaKnappa2>();
             if (button is breakPlankaKnapp first)
             {
@@ -251,8 +241,8 @@ public static class StationsStage
             button.omBryterPlankaHolder = hand.breakPlankaRay;
             button.crowbarHolder = hand.SceneObject;
             button.RingStart = ringImage;
-            button.greenRing = GreenRing;
-            button.greyRing = GreyRing;
+            button.greenRing = IconButtons.GreenRing;
+            button.greyRing = IconButtons.GreyRing;
             button.gameController = gameController;
             button.needbreakText = needCrowbar;
             button.soundHolder = sounds.SceneObject;
@@ -261,14 +251,6 @@ public static class StationsStage
 
         look.breakPlankaButton1 = Board(1, 1.6f, 8f).SceneObject;
         look.breakPlankaButton2 = Board(2, 2.8f, -6f).SceneObject;
-    }
-
-    // A ring round a break button: green once the crowbar is carried, grey before.
-    private static Texture Ring(string name, Vector4 colour)
-    {
-        const int size = 128;
-        var c = new Vector2(size * 0.5f);
-        return new SpritePainter(name, size, size).Paint(p => Sdf.Outline(Sdf.Circle(p, c, 55f), 12f), colour).Finish();
     }
 
     private static CodeLockScreen CodeScreen(World world, SceneObject panels)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelda.Content.House;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Physics;
@@ -6,12 +7,13 @@ using Mirelda.Engine.Rendering;
 using Mirelda.Engine.UI;
 using Mirelda.Game.Enemies;
 using Mirelda.Game.Player;
+using Mirelda.Game.WorldObjects;
 
 namespace Mirelda.Content.Level.WorldObjects;
 
 /// <summary>
-/// The sword's fight: the swing clip and the hit volume on the sword in hand, the attack button
-/// that swings it, and on each monster a volume round its body with the hit behaviour that counts
+/// The sword's fight: the hint volume in the sword's room, the swing clip and the hit volume on the
+/// sword in hand, the attack button that swings it, and on each monster a volume round its body with the hit behaviour that counts
 /// the blows, turns it to stone in a cloud of grit and fades it.
 /// </summary>
 public static class SwordStage
@@ -23,7 +25,7 @@ public static class SwordStage
     public static void Build(LevelContext level)
     {
         var world = level.World;
-        var (hand, screen, cries) = (level.PickUp, level.ItemScreen, level.SoundEffects2);
+        var (hand, screen, cries, banners) = (level.PickUp, level.ItemScreen, level.SoundEffects2, level.BannersLayer);
         var (nos, spider1, spider2) = (level.Nos, level.Spider1, level.Spider2);
 
         var sword = hand.swordInHand;
@@ -40,6 +42,12 @@ public static class SwordStage
         var attack = screen.SwordButton.AddComponent<HitWithSword>();
         (attack.sword, attack.Swordcollider, attack.soundHolder) = (sword, blade, cries.SceneObject);
         screen.SwordButton.GetComponent<UiButton>()!.OnClick.AddListener(attack.swingSword);
+
+        // A step into the sword's room tells, once, what the sword is for.
+        var hint = world.CreateObject("SwordHintTrigger");
+        hint.Transform.Position = level.Place("SwordOnWallPlace").Transform.Position;
+        TriggerVolume.Standing(hint, new Vector3(7f, 3f, 7f));
+        hint.AddComponent<swordTriggerText>().swordtext = ItemScreen.Banner(world, banners, "SwordHintText", "An old sword on the wall. One blow of it could stop what hunts you, for a while.");
 
         Target<hitBySword>(world, nos, "Body/Torso", "Body/Torso/ArmR/Hand", new Vector3(1.4f, 4.2f, 1.4f), NosHitPoint);
         Target<hitBySwordSpider>(world, spider1, "Body/Trunk", "Body/Trunk/Head/Hand", new Vector3(2.4f, 1.8f, 2.8f), SpiderHitPoint);
