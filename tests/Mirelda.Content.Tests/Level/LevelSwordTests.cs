@@ -35,4 +35,25 @@ public class LevelSwordTests
         Assert.Equal(health, hit.MonsterHealth, 0.5f);
         world.AssertNoExceptions();
     }
+
+    [Fact]
+    public void Once_the_planks_are_off_and_the_door_open_a_walker_finds_his_way_from_the_corridor_to_the_sword()
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+        world.RunFrames(2);
+        var door = world.Objects.FindAll("PlankDoor")[0];
+        var state = world.Objects.FindAll("GameController")[0].GetComponent<haveObjects>()!;
+        (state.brakedPlanka1, state.brakedPlanka2) = (true, true);
+        world.RunFrames(2);
+        door.GetComponent<AnimationPlayer>()!.Play("InnerdoorOpen");
+        world.RunSeconds(3f);
+
+        // From the corridor, three metres out from the door, to the sword's place in the room.
+        var corridor = door.Transform.Position + (door.Transform.Forward * 3f);
+        var sword = world.Objects.FindAll("SwordOnWallPlace")[0].Transform.Position;
+        var corners = new List<System.Numerics.Vector3>();
+        Assert.Equal(NavPathStatus.Complete, world.Navigation.CalculatePath(corridor, sword, corners));
+        world.AssertNoExceptions();
+    }
 }
