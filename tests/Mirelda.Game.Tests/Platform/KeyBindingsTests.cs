@@ -60,4 +60,26 @@ public class KeyBindingsTests
         scene.Step(2);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void The_sword_key_strikes_with_the_brick_too_while_the_prison_door_button_shows()
+    {
+        var scene = new ControlsScene();
+        var blows = 0;
+        var buttonObject = scene.World.CreateObject("PrisonHitButton", scene.World.Find("Canvas")!);
+        buttonObject.AddComponent<Engine.UI.UiRect>();
+        buttonObject.AddComponent<Engine.UI.UiImage>();
+        buttonObject.AddComponent<Engine.UI.UiButton>().OnClick.AddListener(() => blows++);
+        scene.Step();
+        Assert.True(KeyBindings.TryBind(scene.World.Settings, KeyAction.Sword, Key.G, out _));
+
+        scene.Input.PressKey(Key.G);
+        scene.Step(2);
+        Assert.Equal(1, blows);
+
+        buttonObject.SetActive(false);
+        scene.Input.PressKey(Key.G);
+        scene.Step(2);
+        Assert.Equal(1, blows);
+    }
 }
