@@ -14,8 +14,9 @@ namespace Mirelda.Content;
 /// the order they hand things on through the <see cref="LevelContext"/>: the player rig at
 /// "PlayerSpawn", the screen canvas and the map screen, the game controller, the hunters, the
 /// start-up, the player's controls and his health, Mirelda's figure, the scares along his way, the
-/// doors and the hiding wardrobes, the way back to the menu and the pause panels, the items, notes
-/// and map, the piano puzzle, the locks, the prison door with the brick that breaks it, and the end game.
+/// doors and the hiding wardrobes, the head chase of the run to the exit, the cellar's lockers and
+/// its dripping pipe, the way back to the menu and the pause panels, the items, notes and map, the
+/// piano puzzle, the locks, the prison door with the brick that breaks it, and the end game.
 /// </summary>
 public static class LevelScene
 {
@@ -62,6 +63,9 @@ public static class LevelScene
         DoorsBuilder.Build(level);
         HidingWardrobes.Build(level);
         ScriptedScares.Build(level);
+        level.EscapeRun = EscapeRun.Build(level);
+        Lockers.Build(level);
+        DrippingPipe.Build(level);
         ReturnToMenu.Build(level);
         PauseMenu.Build(level);
         HealthStage.Build(level);

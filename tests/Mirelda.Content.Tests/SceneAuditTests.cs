@@ -47,7 +47,12 @@ public class SceneAuditTests
          "RecordPlayerHand", "NoPowerText", "Chest", "KistLock", "KistaTrigger", "KistaHand", "KistaLockedText", "LockBox", "LockBoxTrigger",
          "LockBoxHand", "LockCode", "LockCodeCloseButton", "CodeDigit0", "CodeDigit9", "Key9", "BoxCodeScratches", "WoodenBox", "WoodenBoxTrigger", "WoodenBoxHand",
          "Golvlucka", "Key10", "WoodBox2Landing",
-         "PrisonDoor", "PrisonLock", "PrisonHitButton", "PrisonHitDot", "PrisonMirelda", "SwordHintTrigger", "SwordHintText"];
+         "PrisonDoor", "PrisonLock", "PrisonHitButton", "PrisonHitDot", "PrisonMirelda", "SwordHintTrigger", "SwordHintText",
+         "EscapeRunTriggers", "HeadTrigger1", "HeadTrigger2", "HeadTrigger3", "HeadTrigger4", "HeadTrigger5", "HeadTrigger6", "HeadTrigger7",
+         "EndWallsTrigger", "ChaseHead1", "ChaseHead2", "ChaseHead3", "ChaseHead4", "ChaseHead1Flight", "ChaseHead2Flight", "ChaseHead3Flight",
+         "ChaseHead4Flight", "EndWalls", "EndWall1", "EndWall2", "EndWall3", "EndWall4", "SafeCollider1", "SafeCollider2", "SafeCollider3",
+         "MireldaHead", "DeactivateMirelda", "HallEastDoor", "HallWestDoor", "Lockers", "LockerDoor1", "LockerDoor2", "LockerTrap1", "LockerTrap2",
+         "LockerButton1", "LockerButton2", "DrippingPipe", "Puddle"];
 
     public static readonly Vector3[] AreaSpots =
     [

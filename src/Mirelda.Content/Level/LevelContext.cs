@@ -126,15 +126,18 @@ public sealed class LevelContext(World world, HousePlans house)
     /// <summary>Mirelda's body, clips, dress, eyes, hair and face picture.</summary>
     public MireldaFigure MireldaFigure { get => _mireldaFigure.Value; set => _mireldaFigure.Value = value; }
 
-    // The scares round the hunters.
+    // The scares round the hunters, and the head chase of the run to the exit.
     private readonly Slot<SceneObject> _cageTrigger = new("cage trigger", "the scares stage");
     private readonly Slot<SceneObject> _fallingClock = new("falling clock", "the scripted scares stage");
+    private readonly Slot<EscapePieces> _escapeRun = new("head chase of the escape run", "the escape run stage");
 
     /// <summary>The attic's cage trigger ("CageTrigger"), off until taking the special key arms it.</summary>
     public SceneObject CageTrigger { get => _cageTrigger.Value; set => _cageTrigger.Value = value; }
 
     /// <summary>The grandfather clock of the entrance hall ("FallingClock"), which topples as the player comes near.</summary>
     public SceneObject FallingClock { get => _fallingClock.Value; set => _fallingClock.Value = value; }
+    /// <summary>The escape run's triggers, heads, walls, doors and blockers, hidden until the run.</summary>
+    public EscapePieces EscapeRun { get => _escapeRun.Value; set => _escapeRun.Value = value; }
 
     // Items, notes and the map: what the player takes and reads, and what shows of it on screen.
     private readonly Slot<Level.WorldObjects.ItemScreen> _itemScreen = new("item icons and banners", "the item screen stage");

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
 
@@ -7,7 +8,7 @@ namespace Mirelda.Game.WorldObjects;
 /// shut again when its close clip starts.</summary>
 // The class keeps the design's name, lower case and all.
 #pragma warning disable CS8981
-public class lockerdoorscript : Behaviour
+public class lockerdoorscript : Behaviour, IStateReporter
 #pragma warning restore CS8981
 {
     public bool doorOpen;
@@ -33,4 +34,6 @@ public class lockerdoorscript : Behaviour
             doorOpen = false;
         }
     }
+
+    public virtual void WriteState(Utf8JsonWriter writer) => writer.WriteBoolean("open", doorOpen);
 }

@@ -32,6 +32,8 @@ public class LevelContextTests
         ["ending"] = Mirelda.Content.Level.Ending.EndingStage.Build,
         ["options"] = OptionsStage.Build,
         ["prison door"] = PrisonDoorStage.Build,
+        ["escape run"] = level => level.EscapeRun = EscapeRun.Build(level),
+        ["lockers"] = Lockers.Build,
     };
 
     [Theory]
@@ -56,6 +58,9 @@ public class LevelContextTests
     [InlineData("", "ending", "The level has no director yet: build the player stage first")]
     [InlineData("", "options", "The level has no options panel yet: build the pause menu stage first")]
     [InlineData("", "prison door", "The level has no face behind the prison hatch yet: build the locks stage first")]
+    [InlineData("", "escape run", "The level has no NOS yet: build the hunters stage first")]
+    [InlineData("rig canvas controller hunters", "escape run", "The level has no music and ambience yet: build the start-up stage first")]
+    [InlineData("", "lockers", "The level has no \"Controls\" layer yet: build the canvas stage first")]
     [InlineData("controller hunters", "hunters", "The level's NOS is made twice: only the hunters stage makes it")]
     public void A_stage_run_without_what_it_needs_names_the_missing_stage(string before, string stage, string message)
     {

@@ -167,8 +167,8 @@ public static class HidingWardrobes
         renderer.SharedMaterial = Wood;
     }
 
-    /// <summary>The round button at the right edge that opens the doors again, hidden until the player hides.</summary>
-    private static SceneObject Button(World world, SceneObject layer, string name)
+    /// <summary>The round button at the right edge that lets a hidden player out again (of a wardrobe or a locker), hidden until he hides.</summary>
+    internal static SceneObject Button(World world, SceneObject layer, string name)
     {
         var button = world.CreateObject(name, layer);
         var right = new Vector2(1f, 0.5f);

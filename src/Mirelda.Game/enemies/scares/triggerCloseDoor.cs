@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
 using Mirelda.Game.Common;
@@ -8,7 +9,7 @@ namespace Mirelda.Game.Enemies;
 /// The locker that shuts behind the player who steps into it, showing the button that opens it
 /// again. Fires on every entry.
 /// </summary>
-public class triggerCloseDoor : PlayerTrigger
+public class triggerCloseDoor : PlayerTrigger, IStateReporter
 {
     /// <summary>The locker door, whose animation player holds "LockerDoorClose".</summary>
     public SceneObject door = null!;
@@ -21,4 +22,6 @@ public class triggerCloseDoor : PlayerTrigger
         doorButton.SetActive(true);
         door.GetComponent<AnimationPlayer>()!.Play("LockerDoorClose");
     }
+
+    public virtual void WriteState(Utf8JsonWriter writer) => writer.WriteBoolean("playerInLocker", playerInLocker);
 }

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Mirelda.Engine.Core;
+using Mirelda.Engine.Rendering;
+
+namespace Mirelda.Content.Level.Enemies;
+
+/// <summary>
+/// The faces of the head chase: the flying mother's head (a swollen, glowing skull with torn-open
+/// sockets that burn red, a gaping jaw of broken teeth and lank hair trailing behind) and the huge
+/// pale head of Mirelda that waits at the end of the run.
+/// </summary>
+public static class ChaseHeads
+{
+    private static readonly Material Flesh = new(ShaderLibrary.TryFind("Legacy Shaders/Self-Illumin/VertexLit"), "ChaseHeadFlesh")
+    {
+        Color = new Vector4(0.78f, 0.74f, 0.62f, 1f),
+        Emission = new Vector3(0.32f, 0.28f, 0.18f),
+    };
+
+    private static readonly Material Burning = new(ShaderLibrary.TryFind("Mirelda/SelfIlluminated"), "ChaseHeadEyes")
+    {
+        Color = new Vector4(1f, 0.2f, 0.08f, 1f),
+        Emission = new Vector3(1f, 0.25f, 0.1f),
+    };
+
+    private static readonly Material Dark = new(ShaderLibrary.TryFind("Mirelda/Unlit"), "ChaseHeadHollow")
+    {
+        Color = new Vector4(0.01f, 0.005f, 0.005f, 1f),
+    };
+
+    private static readonly Material Teeth = new(null, "ChaseHeadTeeth") { Color = new Vector4(0.7f, 0.66f, 0.5f, 1f), Shininess = 60f };
+
+    private static readonly Material Hair = new(null, "ChaseHeadHair") { Color = new Vector4(0.03f, 0.025f, 0.02f, 1f), Shininess = 30f };
+
+    private static readonly Material Chalk = new(ShaderLibrary.TryFind("Legacy Shaders/Self-Illumin/VertexLit"), "MireldaHeadSkin")
+    {
+        Color = new Vector4(0.86f, 0.9f, 0.93f, 1f),
+    };
+
+    private static readonly Mesh Sphere = Mesh.Create(MeshKind.Sphere);
+
+    /// <summary>A flying head under <paramref name="parent"/>, facing +Z, about 1.6 m across.</summary>
+    public static void Mother(World world, SceneObject parent)
+    {
+        var skull = new MeshBuilder();
+        skull.AddMesh(Sphere, Scaled(new Vector3(0f, 0.1f, 0f), new Vector3(1.5f, 1.8f, 1.55f)));
+        skull.AddMesh(Sphere, Scaled(new Vector3(-0.35f, 0.55f, 0.1f), new Vector3(0.7f, 0.6f, 0.8f)));
+        skull.AddMesh(Sphere, Scaled(new Vector3(0.3f, 0.6f, -0.05f), new Vector3(0.8f, 0.55f, 0.9f)));
+        skull.AddMesh(Sphere, Scaled(new Vector3(0f, -0.6f, 0.2f), new Vector3(0.95f, 0.5f, 1.0f)));
+        Render(world, parent, "HeadFlesh", skull, Flesh);
+
+        var hollows = new MeshBuilder();
+        hollows.AddMesh(Sphere, Scaled(new Vector3(-0.3f, 0.25f, 0.66f), new Vector3(0.42f, 0.36f, 0.2f)));
+        hollows.AddMesh(Sphere, Scaled(new Vector3(0.32f, 0.2f, 0.66f), new Vector3(0.36f, 0.42f, 0.2f)));
+        hollows.AddMesh(Sphere, Scaled(new Vector3(0f, -0.55f, 0.62f), new Vector3(0.7f, 0.5f, 0.3f)));
+        Render(world, parent, "HeadHollows", hollows, Dark);
+
+        var eyes = new MeshBuilder();
+        eyes.AddMesh(Sphere, Scaled(new Vector3(-0.3f, 0.24f, 0.72f), new Vector3(0.11f, 0.11f, 0.08f)));
+        eyes.AddMesh(Sphere, Scaled(new Vector3(0.32f, 0.19f, 0.72f), new Vector3(0.09f, 0.12f, 0.08f)));
+        Render(world, parent, "HeadEyes", eyes, Burning);
+
+        var teeth = new MeshBuilder();
+        for (var i = 0; i < 7; i++)
+        {
+            var x = -0.27f + (i * 0.09f);
+            var upper = 0.1f + (0.06f * ((i * 5) % 3));
+            teeth.AddBox(new Vector3(x, -0.38f - (upper / 2f), 0.72f), new Vector3(0.05f, upper, 0.05f));
+            teeth.AddBox(new Vector3(x + 0.04f, -0.74f + (upper / 3f), 0.7f), new Vector3(0.05f, upper * 0.7f, 0.05f));
+        }
+
+        Render(world, parent, "HeadTeeth", teeth, Teeth);
+
+        // Lank strands hang from the crown and stream back as it flies.
+        var hair = new MeshBuilder();
+        for (var i = 0; i < 16; i++)
+        {
+            var a = (i / 16f) * MathF.PI * 1.4f - (MathF.PI * 0.7f);
+            var length = 0.9f + (0.5f * ((i * 7) % 5) / 4f);
+            var root = new Vector3(MathF.Sin(a) * 0.7f, 0.75f, -MathF.Cos(a) * 0.55f);
+            hair.AddBox(root + new Vector3(0f, -length / 2f, -0.3f), new Vector3(0.05f, length, 0.04f));
+        }
+
+        Render(world, parent, "HeadHair", hair, Hair);
+    }
+
+    /// <summary>Mirelda's head, three times a living one's, under <paramref name="parent"/>, facing +Z:
+    /// chalk-white, with black sockets and mouth and her long black hair about it.</summary>
+    public static void Mirelda(World world, SceneObject parent)
+    {
+        var face = new MeshBuilder();
+        face.AddMesh(Sphere, Scaled(Vector3.Zero, new Vector3(2.1f, 2.8f, 2.1f)));
+        face.AddMesh(Sphere, Scaled(new Vector3(0f, -1.8f, -0.1f), new Vector3(0.9f, 1.2f, 0.9f)));
+        Render(world, parent, "MireldaHeadFace", face, Chalk);
+
+        var hollows = new MeshBuilder();
+        hollows.AddMesh(Sphere, Scaled(new Vector3(-0.42f, 0.3f, 0.9f), new Vector3(0.5f, 0.38f, 0.3f)));
+        hollows.AddMesh(Sphere, Scaled(new Vector3(0.42f, 0.3f, 0.9f), new Vector3(0.5f, 0.38f, 0.3f)));
+        hollows.AddMesh(Sphere, Scaled(new Vector3(0f, -0.7f, 0.92f), new Vector3(0.5f, 0.75f, 0.3f)));
+        Render(world, parent, "MireldaHeadHollows", hollows, Dark);
+
+        var hair = new MeshBuilder();
+        for (var i = 0; i < 24; i++)
+        {
+            var a = (i / 24f) * MathF.PI * 1.6f - (MathF.PI * 0.8f);
+            var length = 3.2f + (0.8f * ((i * 5) % 4) / 3f);
+            var root = new Vector3(MathF.Sin(a) * 1.05f, 1.2f, -MathF.Cos(a) * 0.95f);
+            hair.AddBox(root + new Vector3(0f, -length / 2f, 0f), new Vector3(0.12f, length, 0.06f));
+        }
+
+        Render(world, parent, "MireldaHeadHair", hair, Hair);
+    }
+
+    private static void Render(World world, SceneObject parent, string name, MeshBuilder builder, Material material)
+    {
+        var renderer = world.CreateObject(name, parent).AddComponent<MeshRenderer>();
+        renderer.Mesh = builder.Build(name);
+        renderer.SharedMaterial = material;
+    }
+
+    private static Matrix4x4 Scaled(Vector3 centre, Vector3 size) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
+}
