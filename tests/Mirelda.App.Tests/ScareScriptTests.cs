@@ -14,4 +14,14 @@ public sealed class ScareScriptTests
         Assert.True(run.State.GetProperty("TriggerArea2/TriggerArea2").GetProperty("fired").GetBoolean());
         Assert.False(run.State.GetProperty("TriggerArea4/TriggerArea4").GetProperty("fired").GetBoolean());
     }
+
+    [Fact]
+    public void A_locker_shuts_on_the_player_who_steps_in_and_its_button_lets_him_out()
+    {
+        using var run = LevelScriptRun.Play("locker-trap.txt", seed: 3, "--view", "Floor1Trigger", "--facing", "180");
+
+        // The script expects the door shut with the player in, open after the button, shut again.
+        Assert.True(run.Exit == 0, run.Errors);
+        Assert.True(run.State.GetProperty("LockerTrap1/triggerCloseDoor").GetProperty("playerInLocker").GetBoolean());
+    }
 }

@@ -119,11 +119,22 @@ public sealed class CharacterMover : Collider
             }
         }
 
-        if (!done)
+        // The lift can fail where the plain move does not: walking down a slope under a low lintel,
+        // the lifted capsule meets the lintel and gets nowhere. A step that fell short of the whole
+        // way is kept only if it got at least as far as the plain move does.
+        var stepped = Flat(pos - start).LengthSquared();
+        if (!done || stepped < horizontal.LengthSquared() * 0.98f)
         {
-            HorizontalPhase(ref pos, horizontal, ref flags, ref grounded);
-            grounded = false;
-            VerticalPhase(ref pos, vertical, ref flags, ref grounded);
+            var plain = start;
+            var plainFlags = CollisionFlags.None;
+            var plainGrounded = false;
+            HorizontalPhase(ref plain, horizontal, ref plainFlags, ref plainGrounded);
+            plainGrounded = false;
+            VerticalPhase(ref plain, vertical, ref plainFlags, ref plainGrounded);
+            if (!done || Flat(plain - start).LengthSquared() > stepped + 1e-8f)
+            {
+                (pos, flags, grounded) = (plain, plainFlags, plainGrounded);
+            }
         }
 
         Transform.Position = pos;
@@ -134,6 +145,8 @@ public sealed class CharacterMover : Collider
         _nearby.Clear();
         return flags;
     }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>Puts the mover at <paramref name="position"/> with no collision (a teleport).</summary>
     public void Warp(Vector3 position)

@@ -99,6 +99,27 @@ public class CharacterMoverTests
         Assert.True(steep.Transform.Position.Y < 0.35f, $"steep ramp: {steep.Transform.Position}");
     }
 
+    [Fact]
+    public void Walks_down_a_ramp_through_a_doorway_whose_lintel_leaves_no_room_for_a_step()
+    {
+        // The ramp meets the floor just past a lintel 2.5 m up: the 2 m walker fits under it all the
+        // way down, but not lifted by its 0.3 m step offset as well.
+        var world = TestWorlds.Create();
+        world.Floor();
+        world.Box("Ramp", new Vector3(0, 0.6f, -3.5f), new Vector3(4, 0.2f, 8), euler: new Vector3(20, 0, 0));
+        world.Box("Lintel", new Vector3(0, 3f, -1.6f), new Vector3(4, 1f, 1.2f));
+        var walker = world.Mover(new Vector3(0, 1.8f, -6f)).SceneObject.AddComponent<MoverDriver>();
+        walker.Mover.StepOffset = 0.3f;
+        world.RunFrames(30);
+        Assert.True(walker.Mover.IsGrounded);
+        walker.Walk = new Vector3(0, 0, 3);
+        world.RunSeconds(3f);
+
+        var p = walker.Transform.Position;
+        Assert.True(p.Z > 2f, $"stopped at {p}");
+        Assert.Equal(0f, p.Y, 2);
+    }
+
     [Theory]
     [InlineData(8f, 1f / 60f)]
     [InlineData(8f, 1f / 10f)]

@@ -19,8 +19,8 @@ namespace Mirelda.Content.Level.Enemies;
 /// on him from the upper hall; at the head of the hall stairs they vanish as the upper hall door
 /// slams, and a third head follows him down. At the foot of the stairs a fourth comes out of the west
 /// wall while the cellar door bangs shut for good, and walls grind out of the south wall and from
-/// under the stairs to close the way along the hall. At the front door the hall's side doors slam,
-/// the noise dies, the heads are gone and Mirelda's head hangs over the east end of the hall.
+/// under the stairs to close the way along the hall. At the front door the hall's east door and the
+/// study's door beyond the west wall slam, the noise dies, the heads are gone and Mirelda's head hangs over the east end of the hall.
 /// A head that reaches the player kills him (its volume is tagged "momHead") and halts there; a
 /// closing wall halts where it meets him. Each piece starts its movement whenever it is shown,
 /// from its start, so a run tried again finds everything where it was.
@@ -48,7 +48,7 @@ public static class EscapeRun
         var eastDoor = level.Place("EastCorridorDoor");
         var hallDoor = level.Place("UpperHallDoor");
         var sideEast = level.Place("HallEastDoor");
-        var sideWest = level.Place("HallWestDoor");
+        var studyDoor = level.Place("StudyDoor");
         var cellarDoor = level.Place("CellarDoor");
 
         var root = world.CreateObject("EscapeRun");
@@ -99,7 +99,7 @@ public static class EscapeRun
         (fourth.teleportPointNOS, fourth.teleportSpider1, fourth.teleportSpider2) = (points[0], points[1], points[2]);
         (fourth.NOS, fourth.Spider1, fourth.Spider2, fourth.trigger) = (nos, spider1, spider2, t4);
 
-        var t5 = Volume(world, triggers, "HeadTrigger5", new Vector3(9f, upper, -64.5f), new Vector3(2f, 4.4f, 10f));
+        var t5 = Volume(world, triggers, "HeadTrigger5", new Vector3(9f, upper, -64.5f), new Vector3(2f, 4.4f, 9.6f));
         var fifth = t5.AddComponent<headTrigger5>();
         (fifth.head1, fifth.trigger, fifth.door, fifth.doorClose) = (heads[2], t5, hallDoor, slam);
         (fifth.NOS, fifth.Spider1, fifth.Spider2, fifth.safeCollider, fifth.momNoise) = (nos, spider1, spider2, safe[1], noise);
@@ -110,13 +110,13 @@ public static class EscapeRun
         var sixth = t6.AddComponent<headTrigger6>();
         (sixth.head1, sixth.door1, sixth.door2, sixth.door3, sixth.trigger) = (heads[3], eastDoor, hallDoor, cellarDoor, t6);
 
-        var wallTrigger = Volume(world, triggers, "EndWallsTrigger", new Vector3(-8.5f, ground, -66.5f), new Vector3(3f, 4.4f, 7f));
+        var wallTrigger = Volume(world, triggers, "EndWallsTrigger", new Vector3(-8.5f, ground, -67.5f), new Vector3(3f, 4.4f, 5f));
         var closing = wallTrigger.AddComponent<startEndWallsTrigger>();
         (closing.endWalls, closing.trigger) = (endWalls, wallTrigger);
 
         var t7 = Volume(world, triggers, "HeadTrigger7", new Vector3(8f, ground, -67.5f), new Vector3(5f, 4.4f, 3f));
         var last = t7.AddComponent<headTrigger7>();
-        (last.head1, last.head2, last.trigger, last.door1, last.door2, last.doorClose) = (heads[2], heads[3], t7, sideWest, sideEast, slam);
+        (last.head1, last.head2, last.trigger, last.door1, last.door2, last.doorClose) = (heads[2], heads[3], t7, studyDoor, sideEast, slam);
         (last.noiseHolder, last.MireldaHead, last.safeCollider) = (noise, mireldaHead, safe[2]);
         triggers.SetActive(false);
 
@@ -128,7 +128,7 @@ public static class EscapeRun
             triggers,
             [t1, t2, t3, t4, t5, t6, t7],
             wallTrigger,
-            [eastDoor, hallDoor, sideEast, sideWest],
+            [eastDoor, hallDoor, sideEast, studyDoor],
             heads,
             flights,
             endWalls,

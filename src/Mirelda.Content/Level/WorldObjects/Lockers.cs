@@ -28,8 +28,9 @@ public static class Lockers
     public const float Height = 4.8f;
     private const float Sheet = 0.1f;
 
-    /// <summary>How far the doors stand open.</summary>
-    private const float OpenYaw = -105f;
+    /// <summary>How far the doors stand open: nearly flat, away from each other, so that neither
+    /// stands across the corridor or in front of the other locker.</summary>
+    private const float OpenYaw = 172f;
 
     /// <summary>The door bangs shut fast; it opens at a creak.</summary>
     private const float Slam = 0.3f;
@@ -60,7 +61,7 @@ public static class Lockers
             var locker = world.CreateObject("Locker" + (i + 1), row);
             locker.Transform.LocalPosition = new Vector3((i - ((Count - 1) / 2f)) * Width, 0f, 0f);
             Body(locker);
-            var door = Door(locker, "LockerDoor" + (i + 1));
+            var door = Door(locker, "LockerDoor" + (i + 1), i == 0 ? -1f : 1f);
             var script = door.AddComponent<lockerdoorscript>();
 
             // It stands open when the night begins.
@@ -109,15 +110,15 @@ public static class Lockers
         Render(obj, shape, name, Steel);
     }
 
-    /// <summary>The door, hinged on the left of the front and built standing open, with a row of
-    /// vent slits at eye height through which a shut-in player would peer.</summary>
-    private static SceneObject Door(SceneObject locker, string name)
+    /// <summary>The door, hinged at one side of the front (-1 left, +1 right) and built standing open,
+    /// with a row of vent slits at eye height through which a shut-in player would peer.</summary>
+    private static SceneObject Door(SceneObject locker, string name, float side)
     {
         var width = Width - (2f * Sheet);
         var height = Height - (2f * Sheet);
         var door = locker.World.CreateObject(name, locker);
-        door.Transform.LocalPosition = new Vector3(-width / 2f, 0.05f, Depth - (Sheet / 2f));
-        var centre = new Vector3(width / 2f, height / 2f, 0f);
+        door.Transform.LocalPosition = new Vector3(side * width / 2f, 0.05f, Depth - (Sheet / 2f));
+        var centre = new Vector3(-side * width / 2f, height / 2f, 0f);
         var size = new Vector3(width, height, Sheet);
         var box = door.AddComponent<BoxCollider>();
         (box.Center, box.Size, box.NavRole) = (centre, size, NavRole.Transient);
@@ -129,14 +130,14 @@ public static class Lockers
         var inside = new MeshBuilder();
         for (var k = 0; k < 5; k++)
         {
-            outside.AddBox(new Vector3(width / 2f, 3.3f - (k * 0.16f), (Sheet / 2f) + 0.005f), new Vector3(width * 0.6f, 0.05f, 0.01f));
-            inside.AddBox(new Vector3(width / 2f, 3.3f - (k * 0.16f), -(Sheet / 2f) - 0.005f), new Vector3(width * 0.6f, 0.05f, 0.01f));
+            outside.AddBox(new Vector3(centre.X, 3.3f - (k * 0.16f), (Sheet / 2f) + 0.005f), new Vector3(width * 0.6f, 0.05f, 0.01f));
+            inside.AddBox(new Vector3(centre.X, 3.3f - (k * 0.16f), -(Sheet / 2f) - 0.005f), new Vector3(width * 0.6f, 0.05f, 0.01f));
         }
 
         Render(locker.World.CreateObject("Vents", door), outside, "LockerVents", Vents);
         Render(locker.World.CreateObject("VentLight", door), inside, "LockerVentLight", VentLight);
 
-        var open = new Vector3(0f, OpenYaw, 0f);
+        var open = new Vector3(0f, side * OpenYaw, 0f);
         door.Transform.LocalEulerAngles = open;
         var clips = door.AddComponent<AnimationPlayer>();
         clips.AddClip(new AnimationClip("LockerDoorClose")
