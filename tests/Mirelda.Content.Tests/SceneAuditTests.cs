@@ -51,7 +51,7 @@ public class SceneAuditTests
          "EscapeRunTriggers", "HeadTrigger1", "HeadTrigger2", "HeadTrigger3", "HeadTrigger4", "HeadTrigger5", "HeadTrigger6", "HeadTrigger7",
          "EndWallsTrigger", "ChaseHead1", "ChaseHead2", "ChaseHead3", "ChaseHead4", "ChaseHead1Flight", "ChaseHead2Flight", "ChaseHead3Flight",
          "ChaseHead4Flight", "EndWalls", "EndWall1", "EndWall2", "EndWall3", "EndWall4", "SafeCollider1", "SafeCollider2", "SafeCollider3",
-         "MireldaHead", "DeactivateMirelda", "HallEastDoor", "Lockers", "LockerDoor1", "LockerDoor2", "LockerTrap1", "LockerTrap2",
+         "MireldaHead", "DeactivateMirelda", "Lockers", "LockerDoor1", "LockerDoor2", "LockerTrap1", "LockerTrap2",
          "LockerButton1", "LockerButton2", "DrippingPipe", "Puddle"];
 
     public static readonly Vector3[] AreaSpots =

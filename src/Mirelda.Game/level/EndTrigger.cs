@@ -167,7 +167,7 @@ public class EndTrigger : Behaviour, IStateReporter
     public CameraFollowExample script = null!;
 
     /// <summary>Parent of the escape run's scare triggers, shown when the run begins.</summary>
-    public SceneObject? allEndTriggers;
+    public SceneObject allEndTriggers = null!;
 
     /// <summary>The attic door ("VindsDoorOpen").</summary>
     public SceneObject vindsDoor = null!;
@@ -179,42 +179,42 @@ public class EndTrigger : Behaviour, IStateReporter
     public SceneObject door4 = null!;
 
     /// <summary>The escape run's scare triggers.</summary>
-    public SceneObject? trigger1;
-    public SceneObject? trigger2;
-    public SceneObject? trigger3;
-    public SceneObject? trigger4;
-    public SceneObject? trigger5;
-    public SceneObject? trigger6;
-    public SceneObject? trigger7;
-    public SceneObject? endWallTrigger;
+    public SceneObject trigger1 = null!;
+    public SceneObject trigger2 = null!;
+    public SceneObject trigger3 = null!;
+    public SceneObject trigger4 = null!;
+    public SceneObject trigger5 = null!;
+    public SceneObject trigger6 = null!;
+    public SceneObject trigger7 = null!;
+    public SceneObject endWallTrigger = null!;
 
     /// <summary>The flying heads, and the objects that carry their stop behaviours.</summary>
-    public SceneObject? head1;
-    public SceneObject? head2;
-    public SceneObject? head3;
-    public SceneObject? head4;
-    public SceneObject? head1Rew;
-    public SceneObject? head2Rew;
-    public SceneObject? head3Rew;
-    public SceneObject? head4Rew;
+    public SceneObject head1 = null!;
+    public SceneObject head2 = null!;
+    public SceneObject head3 = null!;
+    public SceneObject head4 = null!;
+    public SceneObject head1Rew = null!;
+    public SceneObject head2Rew = null!;
+    public SceneObject head3Rew = null!;
+    public SceneObject head4Rew = null!;
 
     /// <summary>Carries the noise that a retry of the run fades away.</summary>
     public SceneObject noiseHolder = null!;
 
     /// <summary>The closing walls, and each wall with its stop behaviour.</summary>
-    public SceneObject? EndWalls;
-    public SceneObject? EndWall1;
-    public SceneObject? EndWall2;
-    public SceneObject? EndWall3;
-    public SceneObject? EndWall4;
+    public SceneObject EndWalls = null!;
+    public SceneObject EndWall1 = null!;
+    public SceneObject EndWall2 = null!;
+    public SceneObject EndWall3 = null!;
+    public SceneObject EndWall4 = null!;
 
     /// <summary>Blockers that the run takes away.</summary>
-    public SceneObject? safeCollider1;
-    public SceneObject? safeCollider2;
-    public SceneObject? safeCollider3;
+    public SceneObject safeCollider1 = null!;
+    public SceneObject safeCollider2 = null!;
+    public SceneObject safeCollider3 = null!;
 
     /// <summary>The run's head scares.</summary>
-    public SceneObject? mireldaHeads;
+    public SceneObject mireldaHeads = null!;
 
     /// <summary>Carries the earthquake's rumble.</summary>
     public SceneObject earthQuakeSound = null!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirelda.Content.House;
+using Mirelda.Content.Level.Ending;
 using Mirelda.Content.Plans;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Audio;
@@ -19,11 +20,12 @@ namespace Mirelda.Content.Level.Enemies;
 /// on him from the upper hall; at the head of the hall stairs they vanish as the upper hall door
 /// slams, and a third head follows him down. At the foot of the stairs a fourth comes out of the west
 /// wall while the cellar door bangs shut for good, and walls grind out of the south wall and from
-/// under the stairs to close the way along the hall. At the front door the hall's east door and the
-/// study's door beyond the west wall slam, the noise dies, the heads are gone and Mirelda's head hangs over the east end of the hall.
+/// under the stairs to close the way along the hall. At the front door the study's two doors beyond
+/// the hall's west wall slam, the noise dies, the heads are gone and Mirelda's head hangs over the east end of the hall.
 /// A head that reaches the player kills him (its volume is tagged "momHead") and halts there; a
 /// closing wall halts where it meets him. Each piece starts its movement whenever it is shown,
-/// from its start, so a run tried again finds everything where it was.
+/// from its start, so a run tried again finds everything where it was. The director is given all of
+/// it, to start the run and to set it up again after a death.
 /// </summary>
 public static class EscapeRun
 {
@@ -36,7 +38,7 @@ public static class EscapeRun
     public static EscapePieces Build(LevelContext level)
     {
         var (nos, spider1, spider2, mirelda) = (level.Nos, level.Spider1, level.Spider2, level.Mirelda);
-        var music = level.Music;
+        var (music, director) = (level.Music, level.Director);
         var world = level.World;
         var house = level.House;
         var upper = house.Upper.FloorY;
@@ -44,11 +46,10 @@ public static class EscapeRun
         var slam = ScareSounds.Get(ScareSounds.DoorSlam);
         var noise = music.Noise.SceneObject;
 
+        // The doors the run slams are the ones the director shuts again for a retry.
         var atticDoor = level.Place("AtticDoor");
-        var eastDoor = level.Place("EastCorridorDoor");
-        var hallDoor = level.Place("UpperHallDoor");
-        var sideEast = level.Place("HallEastDoor");
-        var studyDoor = level.Place("StudyDoor");
+        var way = EndingStage.WayOutDoors;
+        var (eastDoor, hallDoor, studyHallDoor, studyDoor) = (level.Place(way[0]), level.Place(way[1]), level.Place(way[2]), level.Place(way[3]));
         var cellarDoor = level.Place("CellarDoor");
 
         var root = world.CreateObject("EscapeRun");
@@ -116,7 +117,7 @@ public static class EscapeRun
 
         var t7 = Volume(world, triggers, "HeadTrigger7", new Vector3(8f, ground, -67.5f), new Vector3(5f, 4.4f, 3f));
         var last = t7.AddComponent<headTrigger7>();
-        (last.head1, last.head2, last.trigger, last.door1, last.door2, last.doorClose) = (heads[2], heads[3], t7, studyDoor, sideEast, slam);
+        (last.head1, last.head2, last.trigger, last.door1, last.door2, last.doorClose) = (heads[2], heads[3], t7, studyDoor, studyHallDoor, slam);
         (last.noiseHolder, last.MireldaHead, last.safeCollider) = (noise, mireldaHead, safe[2]);
         triggers.SetActive(false);
 
@@ -124,11 +125,21 @@ public static class EscapeRun
         var ghost = Volume(world, root, "DeactivateMirelda", new Vector3(46f, upper, -55f), new Vector3(4.4f, 4.4f, 2f));
         ghost.AddComponent<deactivateMirelda>().mirelda = mirelda;
 
+        director.allEndTriggers = triggers;
+        (director.trigger1, director.trigger2, director.trigger3, director.trigger4) = (t1, t2, t3, t4);
+        (director.trigger5, director.trigger6, director.trigger7, director.endWallTrigger) = (t5, t6, t7, wallTrigger);
+        (director.head1, director.head2, director.head3, director.head4) = (heads[0], heads[1], heads[2], heads[3]);
+        (director.head1Rew, director.head2Rew, director.head3Rew, director.head4Rew) = (flights[0], flights[1], flights[2], flights[3]);
+        director.EndWalls = endWalls;
+        (director.EndWall1, director.EndWall2, director.EndWall3, director.EndWall4) = (walls[0], walls[1], walls[2], walls[3]);
+        (director.safeCollider1, director.safeCollider2, director.safeCollider3) = (safe[0], safe[1], safe[2]);
+        director.mireldaHeads = mireldaHead;
+
         return new EscapePieces(
             triggers,
             [t1, t2, t3, t4, t5, t6, t7],
             wallTrigger,
-            [eastDoor, hallDoor, sideEast, studyDoor],
+            [eastDoor, hallDoor, studyHallDoor, studyDoor],
             heads,
             flights,
             endWalls,
