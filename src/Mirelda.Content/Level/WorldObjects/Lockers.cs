@@ -121,7 +121,9 @@ public static class Lockers
         var centre = new Vector3(-side * width / 2f, height / 2f, 0f);
         var size = new Vector3(width, height, Sheet);
         var box = door.AddComponent<BoxCollider>();
-        (box.Center, box.Size, box.NavRole) = (centre, size, NavRole.Transient);
+        // Baked where it stands open, beside the row, so that no way along the corridor is planned
+        // through the open leaf; shut, it lies in the locker's own front.
+        (box.Center, box.Size, box.NavRole) = (centre, size, NavRole.Obstacle);
         var leaf = new MeshBuilder();
         leaf.AddBox(centre, size);
         Render(door, leaf, name, Steel);
