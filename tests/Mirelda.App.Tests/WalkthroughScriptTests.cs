@@ -1,0 +1,30 @@
+using Mirelda.Game.Menu;
+using Mirelda.Game.Platform;
+
+namespace Mirelda.App.Tests;
+
+/// <summary>The game played from the menu by the walk-through script, with the monsters and Mirelda
+/// about as in any game: every step walked with the sticks, every check in the script.</summary>
+[Collection("statics")]
+public sealed class WalkthroughScriptTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("mirelda-walkthrough-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        BetweenScenesValues.difficultyEasy = BetweenScenesValues.difficultyMedium = BetweenScenesValues.difficultyHard = false;
+        AdMediation.Reset();
+    }
+
+    [Fact]
+    public void The_main_route_is_walked_from_the_menu_to_the_chest_in_the_attic()
+    {
+        var stderr = new StringWriter();
+        var exit = Program.Run(
+            ["--headless", "--seed", "5", "--ads", "none", "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", "walkthrough-main.txt"),
+             "--settings", Path.Combine(_folder, "settings.json")],
+            new StringWriter(), stderr);
+        Assert.True(exit == 0, stderr.ToString());
+    }
+}
