@@ -1,3 +1,4 @@
+using Mirelda.Engine.Audio;
 using System.Numerics;
 using Mirelda.Content.House;
 using Mirelda.Content.Plans;
@@ -39,6 +40,7 @@ public static class ManorView
         camera.FieldOfView = 55f;
         camera.Far = 600f;
         camera.BackgroundColor = new Vector4(0.04f, 0.05f, 0.09f, 1f);
+        cameraObject.AddComponent<AudioListener>();
 
         var moonlight = world.CreateObject("Moonlight");
         moonlight.Transform.LookAt(new Vector3(0.35f, -0.6f, 0.7f));

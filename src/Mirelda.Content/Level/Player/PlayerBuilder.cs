@@ -1,3 +1,4 @@
+using Mirelda.Engine.Audio;
 using System.Numerics;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Physics;
@@ -49,6 +50,9 @@ public static class PlayerBuilder
         camera.Near = 0.2f;
         camera.Far = 260f;
         camera.BackgroundColor = new Vector4(0.015f, 0.018f, 0.03f, 1f);
+
+        // The player hears from his eyes: 3D sound comes from where it is as he stands and looks.
+        cameraObject.AddComponent<AudioListener>();
 
         var lamp = world.CreateObject("CarriedLight", cameraObject);
         lamp.Transform.LocalPosition = new Vector3(0.5f, -0.4f, 0.3f);
