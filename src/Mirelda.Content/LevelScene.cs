@@ -24,9 +24,9 @@ public static class LevelScene
     {
         var house = HousePlans.Default;
 
-        // The map sheets and the overlays take a while to draw the first time: they are drawn on the
-        // other cores while this thread builds the house, and the stages that use them run once all
-        // of it is done. Sounds are handed out unmade, and the library makes them on the other cores
+        // The map sheets take a while to draw the first time: they are drawn on the other cores
+        // while this thread builds the house, and the stages that use them run once all of it is
+        // done (the damage overlays are drawn after the load). Sounds are handed out unmade, and the library makes them on the other cores
         // once the level is loaded (they are most of a first load's work), except the ones that the
         // first frame already plays: the music, the gaze's whine, the player's and the hunters'
         // breath, the wind and the television's hiss. (The engine itself makes whatever else a
@@ -34,7 +34,6 @@ public static class LevelScene
         Parallel.Invoke(
             () => BuildHouse(world, house),
             () => _ = Maps.MapPictures.Default,
-            Textures.OverlayPictures.Prefetch,
             LevelSounds.NormalMusic.Render,
             LevelSounds.GazeSound.Render,
             EffectSounds.Get("breath").Render,

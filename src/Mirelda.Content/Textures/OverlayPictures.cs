@@ -23,16 +23,22 @@ internal static class OverlayPictures
     private static Texture? _claws;
     private static Texture? _bite;
 
-    public static Texture Blood => _blood ??= DrawBlood();
+    // Nobody is hurt in the first seconds of the level, and the four take a good part of a second
+    // of all cores to draw: they are drawn on the other cores once the level is loaded.
+    public static Texture Blood => _blood ??= Later("blood overlay", DrawBlood);
 
-    public static Texture BloodEndBook => _bloodEndBook ??= DrawBloodEndBook();
+    public static Texture BloodEndBook => _bloodEndBook ??= Later("book fight blood overlay", DrawBloodEndBook);
 
-    public static Texture Claws => _claws ??= DrawClaws();
+    public static Texture Claws => _claws ??= Later("claw overlay", DrawClaws);
 
-    public static Texture Bite => _bite ??= DrawBite();
+    public static Texture Bite => _bite ??= Later("bite overlay", DrawBite);
 
-    /// <summary>Draws the four pictures at once on the other cores, while the level is built.</summary>
-    public static void Prefetch() => Parallel.Invoke(() => _ = Blood, () => _ = BloodEndBook, () => _ = Claws, () => _ = Bite);
+    private static Texture Later(string name, Func<Texture> draw)
+    {
+        var texture = Texture.WhenNeeded(name, W, H, draw);
+        texture.Repeat = false;
+        return texture;
+    }
 
     private static Texture DrawBlood()
     {

@@ -649,10 +649,12 @@ public sealed class World
         EndLoadPhase("navigation");
 
         // The scene's sounds were handed out unrendered: the ones that play on start are made now,
-        // and the rest on the other cores, now that the load no longer needs them.
+        // and the rest, with the pictures left to be drawn when needed, on the other cores, now
+        // that the load no longer needs them.
         Audio.RenderStartingClips();
         EndLoadPhase("sounds");
         SoundLibrary.Shared.PrepareWaiting();
+        Texture.PrepareWaiting();
         Log.Info($"Scene '{entry.Name}' loaded.");
         for (var i = 0; i < _behaviours.Count; i++)
         {

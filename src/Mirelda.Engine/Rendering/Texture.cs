@@ -3,10 +3,17 @@ namespace Mirelda.Engine.Rendering;
 /// <summary>
 /// A picture drawn in code: RGBA8 pixels, row by row from the top-left. Textures of walls and
 /// floors, UI sprites and the map's plans are all of this kind; the renderer uploads a texture
-/// once and again whenever <see cref="Version"/> moves on.
+/// once and again whenever <see cref="Version"/> moves on. A picture that is not shown at once
+/// can be drawn when needed (<see cref="WhenNeeded"/>): its pixels are drawn the first time they
+/// are read, or before that on a worker once a scene has loaded (<see cref="PrepareWaiting"/>).
 /// </summary>
 public sealed class Texture
 {
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<Texture> Waiting = new();
+
+    private readonly Lazy<byte[]>? _drawing;
+    private byte[]? _pixels;
+
     public Texture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0)
@@ -17,8 +24,53 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
+
+    private Texture(string name, int width, int height, Func<Texture> draw)
+        : this(name, 1, 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        _pixels = null;
+        _drawing = new Lazy<byte[]>(() =>
+        {
+            var drawn = draw();
+            if (drawn.Width != width || drawn.Height != height)
+            {
+                throw new InvalidOperationException($"Texture '{name}': drawn {drawn.Width}x{drawn.Height}, not {width}x{height}.");
+            }
+
+            return drawn.Pixels;
+        });
+    }
+
+    /// <summary>A texture of that size whose pixels <paramref name="draw"/> makes (a texture of the
+    /// same size) the first time they are read, or on a worker after the next scene load.</summary>
+    public static Texture WhenNeeded(string name, int width, int height, Func<Texture> draw)
+    {
+        var texture = new Texture(name, width, height, draw);
+        Waiting.Enqueue(texture);
+        return texture;
+    }
+
+    /// <summary>Starts drawing, on worker threads, every texture made <see cref="WhenNeeded"/> whose
+    /// pixels nobody has read yet (a scene load calls it once the scene is built and baked).</summary>
+    public static void PrepareWaiting()
+    {
+        while (Waiting.TryDequeue(out var texture))
+        {
+            if (!texture.IsDrawn)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static t => t.DrawQuietly(), texture, preferLocal: false);
+            }
+        }
+    }
+
+    /// <summary>Whether the pixels exist yet.</summary>
+    public bool IsDrawn => Volatile.Read(ref _pixels) is not null;
 
     public string Name { get; }
 
@@ -27,7 +79,7 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>RGBA bytes, 4 per pixel, rows from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => Volatile.Read(ref _pixels) ?? Draw();
 
     /// <summary>Whether the texture repeats (walls, floors) or clamps at its edges (sprites).</summary>
     public bool Repeat { get; set; } = true;
@@ -39,6 +91,26 @@ public sealed class Texture
     public int Version { get; private set; }
 
     public void MarkChanged() => Version++;
+
+    private byte[] Draw()
+    {
+        var pixels = _drawing!.Value;
+        Volatile.Write(ref _pixels, pixels);
+        return pixels;
+    }
+
+    // On a worker a failing drawing must not end the process: the same failure is thrown again
+    // where the game reads the pixels.
+    private void DrawQuietly()
+    {
+        try
+        {
+            Draw();
+        }
+        catch (Exception)
+        {
+        }
+    }
 
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a = 255)
     {

@@ -8,7 +8,8 @@ namespace Mirelda.Engine.UI.Sprites;
 /// The screen UI's pictures, drawn in code so that the game needs no image files: rings and circles
 /// (the joystick), rounded panels and buttons, white icons to tint (key, map, gear, sword, hand,
 /// book) and a paper note. Each is drawn once per size and then shared by every caller and world:
-/// treat the returned textures as read-only.
+/// treat the returned textures as read-only. A picture is handed out with its size at once and
+/// drawn when needed (see <see cref="Texture.WhenNeeded"/>).
 /// </summary>
 public static class Sprites
 {
@@ -17,7 +18,7 @@ public static class Sprites
 
     /// <summary>A white ring filling the square, <paramref name="thickness"/> of its size wide.</summary>
     public static Texture Ring(int size = 128, float thickness = 0.08f) =>
-        Cached($"ring/{size}/{thickness:0.###}", () =>
+        Cached($"ring/{size}/{thickness:0.###}", size, size, () =>
         {
             var c = new Vector2(size * 0.5f);
             var width = Math.Clamp(thickness, 0.01f, 0.5f) * size;
@@ -27,7 +28,7 @@ public static class Sprites
 
     /// <summary>A white disc filling the square.</summary>
     public static Texture FilledCircle(int size = 128) =>
-        Cached($"circle/{size}", () =>
+        Cached($"circle/{size}", size, size, () =>
         {
             var c = new Vector2(size * 0.5f);
             return new SpritePainter("circle", size, size).Paint(p => Sdf.Circle(p, c, (size * 0.5f) - 1f), White).Finish();
@@ -36,7 +37,7 @@ public static class Sprites
     /// <summary>A dark panel with rounded corners and a pale border, slightly see-through unless
     /// <paramref name="fill"/> says otherwise.</summary>
     public static Texture RoundedPanel(int width = 256, int height = 160, int radius = 20, int border = 3, float fill = 0.86f) =>
-        Cached($"panel/{width}x{height}/{radius}/{border}/{fill}", () =>
+        Cached($"panel/{width}x{height}/{radius}/{border}/{fill}", width, height, () =>
         {
             var c = new Vector2(width * 0.5f, height * 0.5f);
             var half = c - new Vector2(1f);
@@ -49,7 +50,7 @@ public static class Sprites
 
     /// <summary>A light button face (top lighter than bottom) with rounded corners and a rim, to tint.</summary>
     public static Texture Button(int width = 256, int height = 88) =>
-        Cached($"button/{width}x{height}", () =>
+        Cached($"button/{width}x{height}", width, height, () =>
         {
             var c = new Vector2(width * 0.5f, height * 0.5f);
             var half = c - new Vector2(1f);
@@ -65,12 +66,12 @@ public static class Sprites
 
     /// <summary>A white icon on a transparent square.</summary>
     public static Texture Icon(SpriteIcon icon, int size = 128) =>
-        Cached($"icon/{icon}/{size}", () => DrawIcon(icon, size));
+        Cached($"icon/{icon}/{size}", size, size, () => DrawIcon(icon, size));
 
     /// <summary>An aged paper note: warm paper with grain, darker edges, faint ruled lines and a
     /// slightly ragged border.</summary>
     public static Texture PaperNote(int width = 384, int height = 512) =>
-        Cached($"note/{width}x{height}", () =>
+        Cached($"note/{width}x{height}", width, height, () =>
         {
             var c = new Vector2(width * 0.5f, height * 0.5f);
             var half = c - new Vector2(6f);
@@ -92,8 +93,18 @@ public static class Sprites
                 .Finish();
         });
 
-    private static Texture Cached(string key, Func<Texture> draw) =>
-        Cache.GetOrAdd(key, _ => new Lazy<Texture>(draw, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    // Most pictures wait for a panel, a note or a card that is not on screen yet: each is drawn the
+    // first time its pixels are read, or on a worker once the scene has loaded.
+    private static Texture Cached(string key, int width, int height, Func<Texture> draw) =>
+        Cache.GetOrAdd(key, _ => new Lazy<Texture>(
+            () =>
+            {
+                var texture = Texture.WhenNeeded(key, width, height, draw);
+                texture.Repeat = false;
+                texture.Smooth = true;
+                return texture;
+            },
+            LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     private static Texture DrawIcon(SpriteIcon icon, int size)
     {
