@@ -24,13 +24,12 @@ public static class LevelScene
     {
         var house = HousePlans.Default;
 
-        // The map sheets take a while to draw the first time: they are drawn on the other cores
-        // while this thread builds the house, and the stages that use them run once all of it is
-        // done (the damage overlays are drawn after the load). Sounds are handed out unmade, and the library makes them on the other cores
-        // once the level is loaded (they are most of a first load's work), except the ones that the
-        // first frame already plays: the music, the gaze's whine, the player's and the hunters'
-        // breath, the wind and the television's hiss. (The engine itself makes whatever else a
-        // source plays on start at the end of the load, but then on its own.)
+        // This thread builds the house while the other cores make the sounds that the first frame
+        // already plays: the music, the gaze's whine, the player's and the hunters' breath, the wind
+        // and the television's hiss. What else takes a while to make waits until it is needed: the
+        // other sounds (the prefetches only hand them out), the map sheets, the damage overlays and
+        // the UI's panels are made on the other cores once the level is loaded (and the engine makes
+        // whatever else a source plays on start at the end of the load).
         Parallel.Invoke(
             () => BuildHouse(world, house),
             () => _ = Maps.MapPictures.Default,

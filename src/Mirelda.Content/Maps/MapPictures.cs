@@ -54,33 +54,26 @@ public sealed class MapPictures
         var cellarFrame = FrameFor(house.Cellar, null);
         var groundFrame = FrameFor(house.Ground, null);
         var upperFrame = FrameFor(house.Upper, house.Attic);
+        var pianoNote = Marker(house.Cellar, "PianoNote");
+        var bookshelf = Marker(house.Upper, "Bookshelf");
+        var piano = Marker(house.Upper, "Piano");
 
-        var floor1 = Sheet("MapFloor1", 1);
-        var floor2 = Sheet("MapFloor2", 2);
-        var floor3 = Sheet("MapFloor3", 3);
-
-        // The three sheets are independent pictures: drawn side by side, the same as one by one.
-        Parallel.Invoke(
-            () => MapPainter.DrawPlan(floor1, house.Cellar, cellarFrame, 0, MapPainter.Ink, 1),
-            () => MapPainter.DrawPlan(floor2, house.Ground, groundFrame, 0, MapPainter.Ink, 2),
-            () =>
+        // Nobody sees the map before it is found: each sheet is drawn the first time its pixels are
+        // read, or on a worker once the level is loaded, and the sheets are independent pictures.
+        return new MapPictures(
+            Later("MapFloor1", () => Plan(Sheet("MapFloor1", 1), house.Cellar, cellarFrame, 1)),
+            Later("MapFloor2", () => Plan(Sheet("MapFloor2", 2), house.Ground, groundFrame, 2)),
+            Later("MapFloor3", () =>
             {
-                MapPainter.DrawPlan(floor3, house.Upper, upperFrame, 0, MapPainter.Ink, 3);
-                MapPainter.DrawPlan(floor3, house.Attic, upperFrame, AtticShift, MapPainter.Ink * 1.6f, 4);
-            });
-
-        var floor1Marked = Overlay("MapFloor1Marked");
-        Mark(floor1Marked, house.Cellar, "PianoNote", cellarFrame, 0);
-        var bookshelf = Overlay("MapFloor3MarkedBookshelf");
-        Mark(bookshelf, house.Upper, "Bookshelf", upperFrame, 0);
-        var piano = Overlay("MapFloor3MarkedPiano");
-        Mark(piano, house.Upper, "Piano", upperFrame, 0);
-        foreach (var t in new[] { floor1, floor2, floor3, floor1Marked, bookshelf, piano })
-        {
-            t.MarkChanged();
-        }
-
-        return new MapPictures(floor1, floor2, floor3, floor1Marked, bookshelf, piano);
+                var t = Sheet("MapFloor3", 3);
+                MapPainter.DrawPlan(t, house.Upper, upperFrame, 0, MapPainter.Ink, 3);
+                MapPainter.DrawPlan(t, house.Attic, upperFrame, AtticShift, MapPainter.Ink * 1.6f, 4);
+                t.MarkChanged();
+                return t;
+            }),
+            Later("MapFloor1Marked", () => Marked("MapFloor1Marked", house.Cellar, pianoNote, cellarFrame)),
+            Later("MapFloor3MarkedBookshelf", () => Marked("MapFloor3MarkedBookshelf", house.Upper, bookshelf, upperFrame)),
+            Later("MapFloor3MarkedPiano", () => Marked("MapFloor3MarkedPiano", house.Upper, piano, upperFrame)));
     }
 
     /// <summary>Where the cells of <paramref name="plan"/> fall on its sheet; floor 3's sheet also holds
@@ -105,17 +98,30 @@ public sealed class MapPictures
         return t;
     }
 
-    private static Texture Overlay(string name)
+    private static Texture Later(string name, Func<Texture> draw)
     {
-        var t = new Texture(name, Width, Height) { Repeat = false };
-        PaperSheet.Clear(t);
+        var t = Texture.WhenNeeded(name, Width, Height, draw);
+        t.Repeat = false;
         return t;
     }
 
-    private static void Mark(Texture sheet, FloorPlan plan, string marker, MapFrame frame, int rowShift)
+    private static Texture Plan(Texture sheet, FloorPlan plan, MapFrame frame, int seed)
     {
-        var m = plan.FindMarker(marker)
-            ?? throw new InvalidOperationException($"The map needs the point '{marker}' on {plan.File} for its hint marker.");
-        MapPainter.DrawMarker(sheet, plan, m.Position, frame, rowShift, marker.Length);
+        MapPainter.DrawPlan(sheet, plan, frame, 0, MapPainter.Ink, seed);
+        sheet.MarkChanged();
+        return sheet;
     }
+
+    private static Texture Marked(string name, FloorPlan plan, PlanMarker marker, MapFrame frame)
+    {
+        var t = new Texture(name, Width, Height) { Repeat = false };
+        PaperSheet.Clear(t);
+        MapPainter.DrawMarker(t, plan, marker.Position, frame, 0, marker.Name.Length);
+        t.MarkChanged();
+        return t;
+    }
+
+    // A missing hint point is an error of the plans, found as the level loads, not when the map opens.
+    private static PlanMarker Marker(FloorPlan plan, string name) =>
+        plan.FindMarker(name) ?? throw new InvalidOperationException($"The map needs the point '{name}' on {plan.File} for its hint marker.");
 }
