@@ -73,12 +73,12 @@ public static class ChaseHeads
 
         // Lank strands hang from the crown and stream back as it flies.
         var hair = new MeshBuilder();
-        for (var i = 0; i < 16; i++)
+        for (var i = 0; i < 22; i++)
         {
-            var a = (i / 16f) * MathF.PI * 1.4f - (MathF.PI * 0.7f);
-            var length = 0.9f + (0.5f * ((i * 7) % 5) / 4f);
-            var root = new Vector3(MathF.Sin(a) * 0.7f, 0.75f, -MathF.Cos(a) * 0.55f);
-            hair.AddBox(root + new Vector3(0f, -length / 2f, -0.3f), new Vector3(0.05f, length, 0.04f));
+            var a = (i / 22f) * MathF.PI * 1.2f - (MathF.PI * 0.6f);
+            var length = 0.8f + (0.7f * ((i * 7) % 5) / 4f);
+            var root = new Vector3(MathF.Sin(a) * 0.72f, 0.7f - (0.1f * (i % 3)), -MathF.Cos(a) * 0.6f);
+            hair.AddBox(root + new Vector3(0f, -length / 2f, -0.2f - (0.08f * (i % 4))), new Vector3(0.02f + (0.02f * (i % 3)), length, 0.03f));
         }
 
         Render(world, parent, "HeadHair", hair, Hair);
@@ -100,12 +100,13 @@ public static class ChaseHeads
         Render(world, parent, "MireldaHeadHollows", hollows, Dark);
 
         var hair = new MeshBuilder();
-        for (var i = 0; i < 24; i++)
+        // Her hair falls from the crown down the back and past her cheeks, framing the face.
+        for (var i = 0; i < 40; i++)
         {
-            var a = (i / 24f) * MathF.PI * 1.6f - (MathF.PI * 0.8f);
-            var length = 3.2f + (0.8f * ((i * 5) % 4) / 3f);
-            var root = new Vector3(MathF.Sin(a) * 1.05f, 1.2f, -MathF.Cos(a) * 0.95f);
-            hair.AddBox(root + new Vector3(0f, -length / 2f, 0f), new Vector3(0.12f, length, 0.06f));
+            var a = (i / 40f) * MathF.PI * 1.24f - (MathF.PI * 0.62f);
+            var length = 3f + (1.2f * ((i * 5) % 7) / 6f);
+            var root = new Vector3(MathF.Sin(a) * 1.08f, 1.25f - (0.15f * (i % 3)), -MathF.Cos(a) * 0.98f);
+            hair.AddBox(root + new Vector3(0f, -length / 2f, 0f), new Vector3(0.05f + (0.04f * (i % 4)), length, 0.05f));
         }
 
         Render(world, parent, "MireldaHeadHair", hair, Hair);
