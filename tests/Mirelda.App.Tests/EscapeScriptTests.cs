@@ -1,54 +1,25 @@
 using Mirelda.Content;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
-using Mirelda.Game.Menu;
-using Mirelda.Game.Platform;
 
 namespace Mirelda.App.Tests;
 
 [Collection("statics")]
-public sealed class EscapeScriptTests : IDisposable
+public sealed class EscapeScriptTests
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("mirelda-escape-").FullName;
-
-    public void Dispose()
-    {
-        Directory.Delete(_folder, recursive: true);
-        BetweenScenesValues.difficultyEasy = BetweenScenesValues.difficultyMedium = BetweenScenesValues.difficultyHard = false;
-        AdMediation.Reset();
-    }
-
     [Fact]
     public void Running_from_the_attic_to_the_front_door_fires_each_scare_of_the_head_chase_in_turn()
     {
-        var options = new LaunchOptions
-        {
-            Scene = GameScenes.Level,
-            Headless = true,
-            Seed = 3,
-            Ads = "none",
-            Difficulty = DifficultyChoice.Medium,
-            View = "Floor3TriggerAttic",
-            Facing = 180f,
-            ScriptPath = Path.Combine(AppContext.BaseDirectory, "Scripts", "escape-run.txt"),
-            DumpStatePath = Path.Combine(_folder, "state.json"),
-            SettingsPath = Path.Combine(_folder, "settings.json"),
-        };
-        var stderr = new StringWriter();
-        Assert.True(RunHooks.TryLoadScript(ref options, stderr), stderr.ToString());
-        var scenes = new SceneRegistry()
-            .Register(GameScenes.Menu, MenuScene.Build)
-            .Register(GameScenes.Level, LevelOnTheRun);
-        var stdout = new StringWriter();
-
-        var exit = HeadlessRunner.Run(options, scenes, stdout, stderr);
+        using var run = LevelScriptRun.PlayIn(LevelOnTheRun, "escape-run.txt", seed: 3, DifficultyChoice.Medium, "Floor3TriggerAttic", 180f);
 
         // The script checks each trigger as the player runs through it; a failed check ends the run.
-        Assert.True(exit == 0, stderr.ToString());
-        Assert.Contains("exceptions=0", stdout.ToString());
+        Assert.True(run.Exit == 0, run.Errors);
+        Assert.Contains("exceptions=0", run.Output);
+        Assert.True(run.State.GetProperty("StudyDoor/OpenCloseLeftOldDoor").GetProperty("locked").GetBoolean());
     }
 
-    // The level as the won fight leaves it for the run: the run's triggers out, the attic door open.
+    // The level as the run finds it: its triggers out, as the won fight leaves them, and the attic
+    // door standing open, as the door opener left it.
     private static void LevelOnTheRun(World world)
     {
         LevelScene.Build(world);

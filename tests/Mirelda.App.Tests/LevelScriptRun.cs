@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Mirelda.Content;
+using Mirelda.Engine.Core;
 using Mirelda.Game.Menu;
 using Mirelda.Game.Platform;
 
@@ -29,11 +31,49 @@ internal sealed class LevelScriptRun : IDisposable
         }
     }
 
+    // The level built by a builder of the test's own (the level with something set as an earlier
+    // part of the game would leave it), played headless from the named place.
+    private LevelScriptRun(Action<World> level, string scriptName, int seed, DifficultyChoice difficulty, string view, float facing)
+    {
+        var dump = Path.Combine(_folder, "state.json");
+        var options = new LaunchOptions
+        {
+            Scene = GameScenes.Level,
+            Headless = true,
+            Seed = seed,
+            Ads = "none",
+            Difficulty = difficulty,
+            View = view,
+            Facing = facing,
+            ScriptPath = Path.Combine(AppContext.BaseDirectory, "Scripts", scriptName),
+            DumpStatePath = dump,
+            SettingsPath = Path.Combine(_folder, "settings.json"),
+        };
+        var stderr = new StringWriter();
+        var stdout = new StringWriter();
+        if (!RunHooks.TryLoadScript(ref options, stderr))
+        {
+            throw new InvalidOperationException(stderr.ToString());
+        }
+
+        var scenes = new SceneRegistry().Register(GameScenes.Menu, MenuScene.Build).Register(GameScenes.Level, level);
+        Exit = HeadlessRunner.Run(options, scenes, stdout, stderr);
+        Errors = stderr.ToString();
+        Output = stdout.ToString();
+        if (File.Exists(dump))
+        {
+            _dump = JsonDocument.Parse(File.ReadAllText(dump));
+        }
+    }
+
     /// <summary>The run's exit code: 0 when every line of the script played and held.</summary>
     public int Exit { get; }
 
     /// <summary>What the run wrote to standard error (the failed line, when there is one).</summary>
     public string Errors { get; }
+
+    /// <summary>What the run wrote to standard output (its closing line of frames and exceptions).</summary>
+    public string Output { get; } = "";
 
     /// <summary>The whole state dump.</summary>
     public JsonElement Root => (_dump ?? throw new InvalidOperationException($"The run wrote no state dump: {Errors}")).RootElement;
@@ -42,6 +82,11 @@ internal sealed class LevelScriptRun : IDisposable
     public JsonElement State => Root.GetProperty("state");
 
     public static LevelScriptRun Play(string scriptName, int seed, params string[] extra) => new(scriptName, seed, extra);
+
+    /// <summary>Plays the script in the level that <paramref name="level"/> builds, standing the
+    /// player at <paramref name="view"/> facing <paramref name="facing"/> degrees.</summary>
+    public static LevelScriptRun PlayIn(Action<World> level, string scriptName, int seed, DifficultyChoice difficulty, string view, float facing) =>
+        new(level, scriptName, seed, difficulty, view, facing);
 
     public void Dispose()
     {
