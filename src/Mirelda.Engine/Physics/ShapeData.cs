@@ -63,7 +63,25 @@ internal struct ShapeData
     public static ShapeData Sphere(Vector3 center, float radius) => Capsule(center, center, radius, ShapeKind.Sphere);
 
     /// <summary>An axis-aligned box, the form the navigation bake tests its clearance with.</summary>
-    public static ShapeData AlignedBox(Vector3 center, Vector3 half) => Box(center, Quaternion.Identity, half);
+    /// <summary>A box along the world's axes: <see cref="Box"/> with no rotation, without turning the
+    /// axes through a quaternion (the navigation bake probes hundreds of thousands of these).</summary>
+    public static ShapeData AlignedBox(Vector3 center, Vector3 half)
+    {
+        var h = Vector3.Abs(half);
+        return new ShapeData
+        {
+            Kind = ShapeKind.Box,
+            Center = center,
+            AxisX = Vector3.UnitX,
+            AxisY = Vector3.UnitY,
+            AxisZ = Vector3.UnitZ,
+            Half = h,
+            P0 = center,
+            P1 = center,
+            Min = center - h,
+            Max = center + h,
+        };
+    }
 
     public readonly Vector3 ToLocal(Vector3 world)
     {
