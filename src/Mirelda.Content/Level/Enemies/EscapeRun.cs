@@ -157,14 +157,20 @@ public static class EscapeRun
         var head = world.CreateObject("ChaseHead" + n, parent);
         head.Transform.Position = start;
         var flight = world.CreateObject($"ChaseHead{n}Flight", head);
-        flight.Tag = "momHead";
         var lift = new Vector3(0f, HeadHeight, 0f);
         flight.Transform.LocalPosition = lift + path[0].Offset;
         var body = world.CreateObject("Body", flight);
         ChaseHeads.Mother(world, body);
-        var volume = flight.AddComponent<BoxCollider>();
-        (volume.Size, volume.IsTrigger, volume.NavRole) = (new Vector3(HeadReach), true, NavRole.Ignored);
+
+        // Where it meets the player it halts, and it kills him: two volumes of one size, the halt's
+        // made first so that it is told first, before the death takes the player's body away.
+        var halt = flight.AddComponent<BoxCollider>();
+        (halt.Size, halt.IsTrigger, halt.NavRole) = (new Vector3(HeadReach), true, NavRole.Ignored);
         flight.AddComponent<TStop>();
+        var bite = world.CreateObject($"ChaseHead{n}Bite", flight);
+        bite.Tag = "momHead";
+        var deadly = bite.AddComponent<BoxCollider>();
+        (deadly.Size, deadly.IsTrigger, deadly.NavRole) = (new Vector3(HeadReach), true, NavRole.Ignored);
 
         // It faces the way it flies and sways its head as it comes.
         var clip = new AnimationClip(clipName, WrapMode.Clamp);
