@@ -1,0 +1,12 @@
+using Mirelda.Engine.Core;
+
+namespace Mirelda.Game.WorldObjects;
+
+/// <summary>A zone where the governed plate may not move to local x + 0.5 (its <see cref="plattaflyttas.V"/>).</summary>
+public class TriggerV : PlateZone
+{
+    /// <summary>The plate the zone governs.</summary>
+    public SceneObject plattaV = null!;
+
+    protected override void Allow(bool allowed) => Plate(plattaV).V = allowed;
+}
