@@ -16,7 +16,8 @@ namespace Mirelda.Content;
 /// start-up, the player's controls and his health, Mirelda's figure, the scares along his way, the
 /// doors and the hiding wardrobes, the head chase of the run to the exit, the cellar's lockers and
 /// its dripping pipe, the way back to the menu and the pause panels, the items, notes and map, the
-/// piano puzzle, the locks, the prison door with the brick that breaks it, and the end game.
+/// piano puzzle, the stations and the floor puzzles, the locks, the prison door with the brick that
+/// breaks it, and the end game.
 /// </summary>
 public static class LevelScene
 {
@@ -75,6 +76,7 @@ public static class LevelScene
         Level.WorldObjects.MapStage.Build(level);
         Level.WorldObjects.PianoStage.Build(level);
         Level.WorldObjects.StationsStage.Build(level);
+        PlatesStage.Build(level);
         MireldaBuilder.Build(level);
         LocksStage.Build(level);
         PrisonDoorStage.Build(level);

@@ -52,7 +52,9 @@ public class SceneAuditTests
          "EndWallsTrigger", "ChaseHead1", "ChaseHead2", "ChaseHead3", "ChaseHead4", "ChaseHead1Flight", "ChaseHead2Flight", "ChaseHead3Flight",
          "ChaseHead4Flight", "EndWalls", "EndWall1", "EndWall2", "EndWall3", "EndWall4", "SafeCollider1", "SafeCollider2", "SafeCollider3",
          "MireldaHead", "DeactivateMirelda", "Lockers", "LockerDoor1", "LockerDoor2", "LockerTrap1", "LockerTrap2",
-         "LockerButton1", "LockerButton2", "DrippingPipe", "Puddle"];
+         "LockerButton1", "LockerButton2", "DrippingPipe", "Puddle",
+         "SlidingDoor", "Tryckplatta", "IronLumpOnPlate", "IronLumpIcon", "DropIronLumpButton", "PlatePuzzle",
+         "Platta1", "Platta2", "PlattaZoneH", "PlattaZoneN", "Key4", "Key5", "SlidingDoorPost", "Loda", "BookRoomDoor"];
 
     public static readonly Vector3[] AreaSpots =
     [

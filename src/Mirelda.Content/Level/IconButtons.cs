@@ -12,12 +12,16 @@ internal static class IconButtons
 {
     private static readonly Lazy<Texture> GreenRingTexture = new(() => Ring("GreenRing", new Vector4(0.3f, 0.85f, 0.35f, 0.9f)));
     private static readonly Lazy<Texture> GreyRingTexture = new(() => Ring("GreyRing", new Vector4(0.5f, 0.5f, 0.5f, 0.7f)));
+    private static readonly Lazy<Texture> WhiteRingTexture = new(() => Ring("WhiteRing", new Vector4(0.92f, 0.9f, 0.86f, 0.85f)));
 
     /// <summary>The ring of a button that can be pressed now.</summary>
     public static Texture GreenRing => GreenRingTexture.Value;
 
     /// <summary>The ring of a button that cannot be pressed yet.</summary>
     public static Texture GreyRing => GreyRingTexture.Value;
+
+    /// <summary>The ring of a button pressed where it could do nothing (the iron lump's, off the plate).</summary>
+    public static Texture WhiteRing => WhiteRingTexture.Value;
 
     /// <summary>A round button carrying a behaviour that starts disabled: the opening wakes it.</summary>
     public static SceneObject Build<T>(World world, SceneObject layer, string name, SpriteIcon icon, Vector2 position) where T : Behaviour, new()

@@ -27,6 +27,8 @@ public class LevelContextTests
         ["notes"] = NotesStage.Build,
         ["map"] = MapStage.Build,
         ["piano"] = PianoStage.Build,
+        ["stations"] = StationsStage.Build,
+        ["plates"] = PlatesStage.Build,
         ["wardrobes"] = HidingWardrobes.Build,
         ["locks"] = LocksStage.Build,
         ["ending"] = Mirelda.Content.Level.Ending.EndingStage.Build,
@@ -53,6 +55,8 @@ public class LevelContextTests
     [InlineData("", "notes", "The level has no pick-up handler yet: build the items stage first")]
     [InlineData("", "map", "The level has no map button yet: build the start-up stage first")]
     [InlineData("", "piano", "The level has no piano yet: build the items stage first")]
+    [InlineData("", "stations", "The level has no pick-up handler yet: build the items stage first")]
+    [InlineData("", "plates", "The level has no pick-up handler yet: build the items stage first")]
     [InlineData("", "wardrobes", "The level has no NOS yet: build the hunters stage first")]
     [InlineData("", "locks", "The level has no door handler yet: build the items stage first")]
     [InlineData("", "ending", "The level has no director yet: build the player stage first")]

@@ -99,12 +99,17 @@ public static class ItemsStage
         Item(level, root, eye, "BookshelfNote", "bookshelfLappLoda", new Vector3(0.8f, 0.3f, 0.9f), o => ItemModels.Note(world, o, onPost: false), place: "DrawerPlace");
         _ = cellarNote;
 
-        // The loose book stands out of the bookshelf once the note has told of it; pulling it is the door handler's.
+        // The loose book stands out of the bookshelf once the note has told of it; pulling it (the door
+    // handler's) tips it out of the shelf.
         var looseBook = world.CreateObject("LooseBook", root);
         looseBook.Tag = "ensamBok";
         looseBook.Transform.Position = level.Place("BookshelfPlace").Transform.Position + new Vector3(0f, 3.2f, 0f);
         looseBook.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.7f, 0.5f);
         ItemModels.Part(world, looseBook, MeshKind.Box, Vector3.Zero, new Vector3(0.16f, 0.62f, 0.46f), ItemModels.BookRed, new Vector3(0f, 0f, 8f));
+        var bookRest = looseBook.Transform.Position;
+        looseBook.AddComponent<AnimationPlayer>().AddClip(new AnimationClip("EnsamBok", WrapMode.Clamp)
+            .PositionKey("", 0f, bookRest).PositionKey("", 0.6f, bookRest + new Vector3(0f, -0.05f, 0.3f), Interpolation.Smooth)
+            .EulerKey("", 0f, Vector3.Zero).EulerKey("", 0.6f, new Vector3(30f, 0f, 0f), Interpolation.Smooth));
         looseBook.SetActive(false);
 
         // The piano is tapped once its note is read; its model and its close-up come with the piano.
