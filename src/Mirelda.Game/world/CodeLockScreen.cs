@@ -7,9 +7,11 @@ namespace Mirelda.Game.WorldObjects;
 
 /// <summary>
 /// The code-lock box's code screen. Digits are entered one by one; the fourth judges the code:
-/// the right one opens the box and bares what it holds, a wrong one rattles the lock and clears the entry. Closing the
-/// screen (also after the box opens) brings back what <see cref="openLockBox"/> hid and lets
-/// time run again; the hand icon comes back while the box is still shut and the player stands at it.
+/// the right one opens the box and bares what it holds, a wrong one rattles the lock and clears
+/// the entry. Closing the screen (also after the box opens) brings back what
+/// <see cref="openLockBox"/> hid and lets time run again. The hand icon stays hidden until the
+/// player steps up to the box again: it works the box for any finger on the screen, so shown at
+/// once it would take the finger lifting off the close button and bring the screen straight back.
 /// </summary>
 public class CodeLockScreen : Behaviour, IStateReporter
 {
@@ -37,7 +39,6 @@ public class CodeLockScreen : Behaviour, IStateReporter
     /// <summary>Carries <see cref="soundEffects"/>.</summary>
     public SceneObject soundHolder = null!;
 
-    public SceneObject pushHand = null!;
     public SceneObject joystick = null!;
     public SceneObject joystickRing = null!;
     public SceneObject joystickMovement = null!;
@@ -87,10 +88,13 @@ public class CodeLockScreen : Behaviour, IStateReporter
         mapButton.SetActive(true);
         OptionButton.SetActive(true);
         keyHolder.SetActive(true);
-        pushHand.SetActive(!boxOpen);
         Time.TimeScale = 1f;
         SceneObject.SetActive(false);
     }
 
-    public virtual void WriteState(Utf8JsonWriter writer) => writer.WriteBoolean("boxOpen", boxOpen);
+    public virtual void WriteState(Utf8JsonWriter writer)
+    {
+        writer.WriteBoolean("boxOpen", boxOpen);
+        writer.WriteNumber("digitsEntered", entered.Length);
+    }
 }

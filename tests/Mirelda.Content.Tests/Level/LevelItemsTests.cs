@@ -9,10 +9,11 @@ public class LevelItemsTests
 {
     [Theory]
     [InlineData("Key1", "key")]
-    [InlineData("Key5", "key")]
+    [InlineData("Key4", "key")]
     [InlineData("Key6", "key")]
     [InlineData("Key7", "key")]
     [InlineData("Key8", "key")]
+    [InlineData("Key9", "key")]
     [InlineData("ChestKey", "chestkey")]
     [InlineData("SpecialKey", "specialkey")]
     [InlineData("Crowbar", "crowbar")]

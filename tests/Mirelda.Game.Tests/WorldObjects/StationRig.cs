@@ -98,7 +98,6 @@ internal sealed class StationRig
         }
 
         LockBox.pushHand = LockBox.SceneObject;
-        CodeScreen.pushHand = LockBox.SceneObject;
 
         Generator = Station<StartaGeneratorn>(w, "GeneratorHand");
         GeneratorSound = w.CreateObject("Generator").AddComponent<generatorSound>();

@@ -124,13 +124,20 @@ public class StationTests
         Assert.Equal(opens ? 0 : 1, rig.World.OneShotsOf(rig.Sounds.lockedBox));
         if (!opens)
         {
+            // The finger that pressed the close button is still on the screen as it goes.
+            rig.Hold();
             rig.CodeScreen.closeCode();
+            rig.World.RunFrames(2);
+            rig.Release();
             rig.World.RunFrames(1);
         }
 
         Assert.Equal(1f, rig.World.Time.TimeScale);
         Assert.True(rig.LockBox.joystick.ActiveSelf && rig.LockBox.joystickMovement.ActiveSelf && rig.LockBox.mapButton.ActiveSelf && rig.LockBox.OptionButton.ActiveSelf && rig.LockBox.keyHolder.ActiveSelf);
-        Assert.Equal(!opens, rig.LockBox.SceneObject.ActiveSelf);
+
+        // The screen stays shut, and the hand icon waits for the player to step up to the box again.
+        Assert.False(rig.CodeScreen.SceneObject.ActiveSelf);
+        Assert.False(rig.LockBox.SceneObject.ActiveSelf);
         rig.World.AssertNoExceptions();
     }
 

@@ -91,12 +91,14 @@ public static class StationsStage
         foreach (var (name, control) in new[]
                  {
                      ("joystick", controls.JoystickParent), ("joystickRing", controls.JoystickRing), ("joystickMovement", controls.LookArea),
-                     ("mapButton", mapButton), ("OptionButton", optionButton), ("keyHolder", keyCounter), ("pushHand", boxHand),
+                     ("mapButton", mapButton), ("OptionButton", optionButton), ("keyHolder", keyCounter),
                  })
         {
             typeof(openLockBox).GetField(name)!.SetValue(opener, control);
             typeof(CodeLockScreen).GetField(name)!.SetValue(screen, control);
         }
+
+        opener.pushHand = boxHand;
 
         // The wooden box beside the crates, over a hatch of its own; pushed, it slides south along the wall.
         var woodPlace = level.Place("WoodBoxesPlace").Transform.Position + new Vector3(2f, 0f, 0f);
