@@ -16,13 +16,14 @@ public sealed class StationScriptTests
     }
 
     [Fact]
-    public void A_player_finds_the_generator_dry_fetches_the_fuel_can_and_starts_it()
+    public void A_player_fetches_the_fuel_can_for_the_dry_generator_starts_it_and_plays_the_record_upstairs()
     {
         using var run = LevelScriptRun.Play("generator-record.txt", seed: 3);
 
         Assert.True(run.Exit == 0, run.Errors);
         var machines = run.State.GetProperty("Main Camera/OpenDoor");
         Assert.True(machines.GetProperty("generatorOn").GetBoolean());
+        Assert.True(machines.GetProperty("skivspelareOn").GetBoolean());
     }
 
     [Fact]
