@@ -18,7 +18,8 @@ public sealed class StationScriptTests
     [Fact]
     public void A_player_fetches_the_fuel_can_for_the_dry_generator_starts_it_and_plays_the_record_upstairs()
     {
-        using var run = LevelScriptRun.Play("generator-record.txt", seed: 3);
+        // At this seed NOS has not opened the machine room door before the player comes to tap it.
+        using var run = LevelScriptRun.Play("generator-record.txt", seed: 6);
 
         Assert.True(run.Exit == 0, run.Errors);
         var machines = run.State.GetProperty("Main Camera/OpenDoor");

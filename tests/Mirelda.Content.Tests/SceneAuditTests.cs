@@ -43,7 +43,7 @@ public class SceneAuditTests
          "TriggerArea1", "TriggerArea2", "TriggerArea3", "TriggerArea4", "TriggerKlocka", "Klocka", "KlockaLjud",
          "WhiteWalls", "PlayerPosition", "ExitKeyIcon", "EndBookCameraHolder", "TunnelTrigger", "EndCamera", "EyeStartHolder",
          "StudyDoor", "PlankDoor", "Planka1", "Planka2", "CrowbarPlanka1", "CrowbarPlanka2", "BreakPlankaButton1", "BreakPlankaButton2", "BreakPlankRay",
-         "Generator", "GeneratorTrigger", "GeneratorHand", "GeneratorEmptyText", "RecordRoomDoor", "RecordPlayer", "RecordPlayerTrigger",
+         "MachineRoomDoor", "Generator", "GeneratorTrigger", "GeneratorHand", "GeneratorEmptyText", "RecordRoomDoor", "RecordPlayer", "RecordPlayerTrigger",
          "RecordPlayerHand", "NoPowerText", "Chest", "KistLock", "KistaTrigger", "KistaHand", "KistaLockedText", "LockBox", "LockBoxTrigger",
          "LockBoxHand", "LockCode", "LockCodeCloseButton", "CodeDigit0", "CodeDigit9", "Key9", "BoxCodeScratches", "WoodenBox", "WoodenBoxTrigger", "WoodenBoxHand",
          "Golvlucka", "Key10", "WoodBox2Landing",
