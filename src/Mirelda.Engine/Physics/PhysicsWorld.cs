@@ -202,17 +202,20 @@ public sealed class PhysicsWorld
     /// <summary>Colliders at and below <paramref name="root"/> look up their body and mover again.</summary>
     internal void Relink(SceneObject root)
     {
-        foreach (var component in root.Components)
+        // Index loops: this runs on every reparenting, and must not box an enumerator each time.
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Collider c)
+            if (components[i] is Collider c)
             {
                 c.RelinkBody();
             }
         }
 
-        foreach (var child in root.Transform.Children)
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Relink(child.SceneObject);
+            Relink(children[i].SceneObject);
         }
     }
 
