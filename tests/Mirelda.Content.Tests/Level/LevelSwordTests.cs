@@ -1,4 +1,6 @@
+using System.Numerics;
 using Mirelda.Engine.Animation;
+using Mirelda.Engine.Core;
 using Mirelda.Engine.Navigation;
 using Mirelda.Game.Enemies;
 using Mirelda.Game.Player;
@@ -32,6 +34,43 @@ public class LevelSwordTests
         world.RunSeconds(0.5f);
         body.Transform.Position = attack.Swordcollider.Transform.Position;
         world.RunFrames(2);
+        Assert.Equal(health, hit.MonsterHealth, 0.5f);
+        world.AssertNoExceptions();
+    }
+
+    [Theory]
+    [InlineData("NOS", 2.5f, 75f)]
+    [InlineData("NOS", 3.2f, 75f)]
+    [InlineData("Spider1", 2.5f, 66f)]
+    [InlineData("Spider2", 3.2f, 66f)]
+    [InlineData("NOS", 4.6f, 100f)]
+    public void One_swing_wounds_a_monster_standing_that_far_straight_ahead_on_the_floor(string monster, float distance, float health)
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+
+        // Up from the bed, once the opening has handed the controls over, looking level.
+        world.RunSeconds(18f);
+        var camera = world.Objects.FindAll("Main Camera")[0].Transform;
+        Assert.InRange(camera.Forward.Y, -0.1f, 0.1f);
+        var hand = camera.SceneObject.GetComponent<PickUpObject>()!;
+        hand.swordInHand.SetActive(true);
+        var button = world.Objects.FindAll("SwordButton")[0];
+        button.SetActive(true);
+        var body = world.Objects.FindAll(monster)[0];
+        body.SetActive(true);
+        body.GetComponent<NavAgent>()!.Enabled = false;
+        var hit = body.FindChild("SwordTarget")!.GetComponent<SwordHitBehaviour>()!;
+
+        // Facing the player, its feet on the player's floor, right in front of his eyes.
+        var player = world.Objects.FindAll("Player")[0].Transform;
+        var ahead = Vector3.Normalize(new Vector3(camera.Forward.X, 0f, camera.Forward.Z));
+        body.Transform.Position = new Vector3(camera.Position.X, player.Position.Y, camera.Position.Z) + (ahead * distance);
+        body.Transform.Rotation = Rotation.LookRotation(-ahead);
+        world.RunFrames(2);
+
+        button.GetComponent<HitWithSword>()!.swingSword();
+        world.RunSeconds(1.2f);
         Assert.Equal(health, hit.MonsterHealth, 0.5f);
         world.AssertNoExceptions();
     }

@@ -30,14 +30,15 @@ public static class SwordStage
 
         var sword = hand.swordInHand;
         var swing = sword.AddComponent<AnimationPlayer>();
-        swing.AddClip(Swing(sword.Transform.LocalEulerAngles));
+        swing.AddClip(Swing(sword.Transform.LocalRotation));
 
-        // The blade's live part: it rides the swing, so a monster it sweeps through feels it.
+        // The blade's live part, along the blade (the sword's +x) and a little past its point: it
+        // rides the swing, so a monster it sweeps through feels it.
         var blade = world.CreateObject("SwordHitVolume", sword);
         blade.Tag = SwordHitBehaviour.SwordTag;
-        blade.Transform.LocalPosition = new Vector3(0f, 0f, 1.2f);
+        blade.Transform.LocalPosition = new Vector3(0.45f, 0f, 0f);
         var volume = blade.AddComponent<BoxCollider>();
-        (volume.IsTrigger, volume.Size, volume.Enabled) = (true, new Vector3(0.6f, 0.6f, 2.2f), false);
+        (volume.IsTrigger, volume.Size, volume.Enabled) = (true, new Vector3(2f, 0.45f, 0.45f), false);
 
         var attack = screen.SwordButton.AddComponent<HitWithSword>();
         (attack.sword, attack.Swordcollider, attack.soundHolder) = (sword, blade, cries.SceneObject);
@@ -83,14 +84,23 @@ public static class SwordStage
         hit.rend = renderer;
     }
 
-    // The swing: the blade lifts, cuts down and across in the live part of the swing, and settles back.
-    private static AnimationClip Swing(Vector3 rest) =>
+    // The cut: the blade lifts high to the right, comes down across the middle of the view in the
+    // live part of the swing (0.4 to 0.8 s), through whatever stands a few metres ahead, and ends
+    // low to the left, where a spider's back is; then it settles back. Each pose is the way the
+    // blade points from the hand.
+    private static AnimationClip Swing(Quaternion rest) =>
         new AnimationClip("SwordAttack", WrapMode.Once)
-            .EulerKey("", 0f, rest)
-            .EulerKey("", 0.35f, rest + new Vector3(-50f, 20f, 0f), Interpolation.Smooth)
-            .EulerKey("", 0.6f, rest + new Vector3(40f, -60f, 0f), Interpolation.Smooth)
-            .EulerKey("", 0.8f, rest + new Vector3(45f, -70f, 0f))
-            .EulerKey("", 1.4f, rest, Interpolation.Smooth);
+            .RotationKey("", 0f, rest)
+            .RotationKey("", 0.3f, Blade(0.5f, 0.9f, 0.3f), Interpolation.Smooth)
+            .RotationKey("", 0.4f, Blade(0.35f, 0.4f, 0.85f))
+            .RotationKey("", 0.55f, Blade(-0.3f, -0.15f, 1f))
+            .RotationKey("", 0.7f, Blade(-0.6f, -0.55f, 0.6f))
+            .RotationKey("", 0.8f, Blade(-0.6f, -0.75f, 0.4f))
+            .RotationKey("", 1.4f, rest, Interpolation.Smooth);
+
+    // The blade lies along the sword's +x: turn +x onto the direction.
+    private static Quaternion Blade(float x, float y, float z) =>
+        Rotation.LookRotation(new Vector3(x, y, z)) * Rotation.Euler(0f, -90f, 0f);
 
     private static readonly Texture StoneTexture = Speckled("MonsterStone", 0.52f, 0.5f, 0.47f);
     private static readonly Texture FleshTexture = Speckled("MonsterFlesh", 1f, 1f, 1f);
