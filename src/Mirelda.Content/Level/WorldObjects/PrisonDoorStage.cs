@@ -99,8 +99,8 @@ public static class PrisonDoorStage
     {
         var dust = Emitter(world, door, "PrisonDust", lockPlate);
         var particles = dust.GetComponent<Particles>()!;
-        (particles.Rate, particles.Lifetime, particles.StartSpeed, particles.StartSize, particles.EndSize) = (70f, 1.4f, 1.1f, 0.08f, 0.35f);
-        (particles.Color, particles.EndColor) = (new Vector4(0.55f, 0.5f, 0.44f, 0.8f), new Vector4(0.4f, 0.37f, 0.33f, 0f));
+        (particles.Rate, particles.Lifetime, particles.StartSpeed, particles.StartSize, particles.EndSize) = (90f, 1.4f, 1.1f, 0.14f, 0.5f);
+        (particles.Color, particles.EndColor) = (new Vector4(0.62f, 0.58f, 0.52f, 0.9f), new Vector4(0.45f, 0.42f, 0.38f, 0f));
         (particles.ConeAngle, particles.EmitRadius, particles.Gravity) = (60f, 0.3f, new Vector3(0f, -0.8f, 0f));
         return dust;
     }
@@ -110,8 +110,8 @@ public static class PrisonDoorStage
     {
         var sparks = Emitter(world, door, "PrisonSparks", lockPlate);
         var particles = sparks.GetComponent<Particles>()!;
-        (particles.Rate, particles.Lifetime, particles.StartSpeed, particles.StartSize, particles.EndSize) = (120f, 0.45f, 4.5f, 0.05f, 0.01f);
-        (particles.Color, particles.EndColor) = (new Vector4(1f, 0.8f, 0.35f, 1f), new Vector4(1f, 0.3f, 0.05f, 0f));
+        (particles.Rate, particles.Lifetime, particles.StartSpeed, particles.StartSize, particles.EndSize) = (160f, 0.5f, 5f, 0.08f, 0.02f);
+        (particles.Color, particles.EndColor) = (new Vector4(1f, 0.85f, 0.45f, 1f), new Vector4(1f, 0.35f, 0.05f, 0f));
         (particles.ConeAngle, particles.Gravity, particles.Additive) = (50f, new Vector3(0f, -9f, 0f), true);
         return sparks;
     }
