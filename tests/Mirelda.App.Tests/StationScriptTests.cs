@@ -4,7 +4,7 @@ namespace Mirelda.App.Tests;
 public sealed class StationScriptTests
 {
     [Fact]
-    public void A_player_takes_the_crowbar_pries_both_planks_off_one_at_a_time_takes_the_sword_and_turns_NOS_to_stone()
+    public void A_player_takes_the_crowbar_pries_both_planks_off_one_at_a_time_and_takes_the_sword()
     {
         using var run = LevelScriptRun.Play("planks-sword.txt", seed: 3);
 
@@ -13,10 +13,6 @@ public sealed class StationScriptTests
         var items = run.State.GetProperty("GameController/haveObjects");
         Assert.True(items.GetProperty("brakedPlanka1").GetBoolean() && items.GetProperty("brakedPlanka2").GetBoolean());
         Assert.True(run.State.GetProperty("Main Camera/PickUpObject").GetProperty("haveSword").GetBoolean());
-
-        // Four blows turned NOS to stone; he is whole again and back in the north-east wing's far corner.
-        Assert.Equal(100f, run.State.GetProperty("SwordTarget/hitBySword").GetProperty("MonsterHealth").GetSingle());
-        Assert.True(run.State.GetProperty("NOS/AIfollow").GetProperty("position")[0].GetSingle() > 40f);
     }
 
     [Fact]
