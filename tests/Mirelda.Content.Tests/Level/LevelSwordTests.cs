@@ -39,6 +39,31 @@ public class LevelSwordTests
     }
 
     [Theory]
+    [InlineData("NOS", "Body/Torso/ArmR", "Body/LegL")]
+    [InlineData("Spider1", "Body/Trunk/Head", "Body/Trunk")]
+    public void A_monster_turned_to_stone_is_stone_all_over_and_fades_as_one(string monster, string limb, string other)
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+        world.RunFrames(2);
+        var body = world.Objects.FindAll(monster)[0];
+        body.SetActive(true);
+        var hit = body.FindChild("SwordTarget")!.GetComponent<SwordHitBehaviour>()!;
+        world.RunFrames(1);
+
+        hit.MonsterHealth = 0f;
+        world.RunSeconds(2.5f);
+        foreach (var path in new[] { limb, other })
+        {
+            var part = body.FindChild(path)!.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial;
+            Assert.Same(hit.stoneTexture, part.MainTexture);
+            Assert.InRange(part.Color.W, 0.45f, 0.55f);
+        }
+
+        world.AssertNoExceptions();
+    }
+
+    [Theory]
     [InlineData("NOS", 2.5f, 75f)]
     [InlineData("NOS", 3.2f, 75f)]
     [InlineData("Spider1", 2.5f, 66f)]

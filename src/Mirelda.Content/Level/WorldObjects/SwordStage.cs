@@ -71,6 +71,10 @@ public static class SwordStage
 
         var skin = monster.FindChild(skinPath)!;
         var renderer = skin.GetComponent<MeshRenderer>()!;
+
+        // One skin for the whole body: every part in the skin's material takes the same copy of it,
+        // so the monster turns to stone and fades all over, not its trunk alone.
+        ShareSkin(monster.Transform, renderer.SharedMaterial, renderer.SharedMaterial.Clone());
         var hit = target.AddComponent<T>();
         hit.monster = monster;
         hit.monsterHand = monster.FindChild(handPath)!;
@@ -82,6 +86,19 @@ public static class SwordStage
         hit.hitPoint = hitPoint;
         hit.screamSoundHolder = monster.FindChild("Scream")!;
         hit.rend = renderer;
+    }
+
+    private static void ShareSkin(Transform part, Material skin, Material own)
+    {
+        if (part.SceneObject.GetComponent<MeshRenderer>() is { } renderer && renderer.SharedMaterial == skin)
+        {
+            renderer.Material = own;
+        }
+
+        for (var i = 0; i < part.ChildCount; i++)
+        {
+            ShareSkin(part.GetChild(i), skin, own);
+        }
     }
 
     // The cut: the blade lifts high to the right, comes down across the middle of the view in the
