@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Rendering;
@@ -13,7 +14,7 @@ namespace Mirelda.Game.WorldObjects;
 /// for two seconds after the first hit and 1.5 seconds after every later one; its ring shows grey
 /// while locked out.
 /// </summary>
-public class HitPrisonDoor : Behaviour
+public class HitPrisonDoor : Behaviour, IStateReporter
 {
     public const float DamagePerHit = 30f;
 
@@ -108,5 +109,11 @@ public class HitPrisonDoor : Behaviour
     {
         particleSys.GetComponent<Particles>()!.Stop();
         particleSysSparkle.GetComponent<Particles>()!.Stop();
+    }
+
+    public void WriteState(Utf8JsonWriter writer)
+    {
+        writer.WriteBoolean("timerHit", timerHit);
+        writer.WriteNumber("timerCount", MathF.Round(timerCount, 2));
     }
 }
