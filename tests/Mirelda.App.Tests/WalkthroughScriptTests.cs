@@ -18,11 +18,11 @@ public sealed class WalkthroughScriptTests : IDisposable
     }
 
     [Fact]
-    public void The_main_route_is_walked_from_the_menu_to_the_chest_in_the_attic()
+    public void The_main_route_is_played_from_the_menu_through_the_fight_and_the_closing_back_to_the_menu()
     {
         var stderr = new StringWriter();
         var exit = Program.Run(
-            ["--headless", "--seed", "6", "--ads", "none", "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", "walkthrough-main.txt"),
+            ["--headless", "--seed", "11", "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", "walkthrough-main.txt"),
              "--settings", Path.Combine(_folder, "settings.json")],
             new StringWriter(), stderr);
         Assert.True(exit == 0, stderr.ToString());

@@ -787,7 +787,8 @@ public class PlayerHealth : Behaviour, IStateReporter
     /// a second, then lets go for two.</summary>
     public virtual void faceGhost()
     {
-        if (seeMireldaFreeze || deadPlayer)
+        // Without a face to turn to (the look-up found no "LookAt" this frame) the look stays as it is.
+        if (seeMireldaFreeze || deadPlayer || target is null)
         {
             return;
         }
@@ -795,7 +796,7 @@ public class PlayerHealth : Behaviour, IStateReporter
         var camera = World.Rendering.MainCamera!;
         var screen = World.Screen;
         var centre = camera.ScreenToWorldPoint(new Vector3(screen.Width / 2, screen.Height / 2, camera.Near));
-        var look = Rotation.LookRotation(target!.Transform.Position - centre);
+        var look = Rotation.LookRotation(target.Transform.Position - centre);
         var t = Time.DeltaTime * speed;
         player.Transform.Rotation = Quaternion.Slerp(player.Transform.Rotation, look, t);
         playerHead.Transform.Rotation = Quaternion.Slerp(playerHead.Transform.Rotation, look, t);

@@ -365,6 +365,25 @@ public class HealthTests
         Assert.Equal(0f, Rotation.Wrap180(player.EulerAngles.Y), 0.5f);
     }
 
+    [Fact]
+    public void With_her_face_out_of_sight_the_ghost_s_pull_leaves_the_view_alone_and_throws_nothing()
+    {
+        var rig = new HealthRig();
+        rig.Seconds(0.5f);
+        rig.World.Find(PlayerHealth.LookAtName)!.SetActive(false);
+        rig.World.RunFrames(1);
+        var player = rig.Walk.Player.Transform;
+        var before = player.Rotation;
+        for (var frame = 0; frame < 24; frame++)
+        {
+            rig.Health.faceGhost();
+            rig.World.RunFrames(1);
+        }
+
+        Assert.Equal(before, player.Rotation);
+        Assert.Equal(0, rig.World.ExceptionCount);
+    }
+
     [Theory]
     [InlineData("look")]
     [InlineData("bite")]
