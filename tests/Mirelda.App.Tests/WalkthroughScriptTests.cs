@@ -22,7 +22,7 @@ public sealed class WalkthroughScriptTests : IDisposable
     {
         var stderr = new StringWriter();
         var exit = Program.Run(
-            ["--headless", "--seed", "11", "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", "walkthrough-main.txt"),
+            ["--headless", "--seed", "7", "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", "walkthrough-main.txt"),
              "--settings", Path.Combine(_folder, "settings.json")],
             new StringWriter(), stderr);
         Assert.True(exit == 0, stderr.ToString());
