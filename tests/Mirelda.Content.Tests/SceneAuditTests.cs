@@ -54,7 +54,8 @@ public class SceneAuditTests
          "MireldaHead", "DeactivateMirelda", "Lockers", "LockerDoor1", "LockerDoor2", "LockerTrap1", "LockerTrap2",
          "LockerButton1", "LockerButton2", "DrippingPipe", "Puddle",
          "SlidingDoor", "Tryckplatta", "IronLumpOnPlate", "IronLumpIcon", "DropIronLumpButton", "PlatePuzzle",
-         "Platta1", "Platta2", "PlattaZoneH", "PlattaZoneN", "Key4", "Key5", "SlidingDoorPost", "Loda", "BookRoomDoor", "KitchenDoor"];
+         "Platta1", "Platta2", "PlattaZoneH", "PlattaZoneN", "Key4", "Key5", "SlidingDoorPost", "Loda", "BookRoomDoor", "KitchenDoor",
+         "EndBookCamScreen", "BlackScreenBild", "ExitDoor"];
 
     public static readonly Vector3[] AreaSpots =
     [

@@ -23,6 +23,9 @@ internal static class EndBook
     private static readonly Vector3 Rest = new(0f, -0.7f, 1.2f);
     private static readonly Vector3 RestTilt = new(-60f, 0f, 0f);
 
+    /// <summary>The book's size in the hands: held low, it leaves Mirelda in sight above it.</summary>
+    private const float BookScale = 0.45f;
+
     /// <summary>The floor book and the key lie this far before the player's place, where he looks down.</summary>
     private const float FloorDistance = 2.2f;
 
@@ -59,11 +62,12 @@ internal static class EndBook
             .EulerKey("", 4.5f, new Vector3(-50f, 4f, -3f), Interpolation.Smooth));
 
         var lift = world.CreateObject("BookLift", holder);
+        lift.Transform.LocalScale = new Vector3(BookScale, BookScale, BookScale);
         lift.AddComponent<AnimationPlayer>().AddClip(new AnimationClip("flyttaBok", WrapMode.Clamp)
             .PositionKey("", 0f, Vector3.Zero)
             .EulerKey("", 0f, Vector3.Zero)
-            .PositionKey("", 1.2f, new Vector3(0f, 0.2f, 0.55f), Interpolation.Smooth)
-            .EulerKey("", 1.2f, new Vector3(-25f, 0f, 0f), Interpolation.Smooth));
+            .PositionKey("", 1.2f, new Vector3(0f, 0.12f, 0.2f), Interpolation.Smooth)
+            .EulerKey("", 1.2f, new Vector3(-20f, 0f, 0f), Interpolation.Smooth));
 
         // The back and the pages, the cover hinged along the spine on the left.
         ItemModels.Part(world, lift, MeshKind.Box, new(0f, 0.03f, 0f), new(0.5f, 0.06f, 0.66f), ItemModels.BookRed);

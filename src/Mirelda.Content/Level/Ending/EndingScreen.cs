@@ -71,14 +71,21 @@ internal sealed record EndingScreen(
         letterbox.SetActive(false);
 
         return new EndingScreen(
-            ItemScreen.Banner(world, banners, "WaitForMireldaText", WaitForMireldaMessage),
-            ItemScreen.Banner(world, banners, "KeepEyeOnHealtbarText", KeepEyeOnBarMessage),
+            Low(ItemScreen.Banner(world, banners, "WaitForMireldaText", WaitForMireldaMessage)),
+            Low(ItemScreen.Banner(world, banners, "KeepEyeOnHealtbarText", KeepEyeOnBarMessage)),
             ItemScreen.Banner(world, banners, "RunToExitText", RunToExitMessage),
             ItemScreen.Banner(world, banners, "PickedUpExitKeyText", ExitKeyMessage),
-            ItemScreen.Banner(world, banners, "FightTryAgainText", TryAgainMessage),
+            Low(ItemScreen.Banner(world, banners, "FightTryAgainText", TryAgainMessage)),
             glow,
             key,
             letterbox);
+    }
+
+    // The fight's banners pass under the two bars rather than over them.
+    private static SceneObject Low(SceneObject banner)
+    {
+        banner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -300f);
+        return banner;
     }
 
     private static void OffScreen(SceneObject bar, string clip)

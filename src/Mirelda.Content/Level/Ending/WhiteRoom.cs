@@ -12,11 +12,13 @@ namespace Mirelda.Content.Level.Ending;
 /// </summary>
 internal static class WhiteRoom
 {
-    /// <summary>The room's size across x and z, and its height, at the house's scale.</summary>
-    private static readonly Vector3 Size = new(22f, 5f, 16f);
+    /// <summary>The room's size across x and z, and its height: it takes in her teleport box and
+    /// stays clear of the attic's table and crates and of the stairwell, and its ceiling hides the
+    /// roof's beams.</summary>
+    private static readonly Vector3 Size = new(11.3f, 4.3f, 10f);
 
-    /// <summary>Its middle, from the player's place: west and south, over her teleport box.</summary>
-    private static readonly Vector3 Offset = new(-3f, 0f, -1.5f);
+    /// <summary>Its middle, from the player's place: west, over her teleport box.</summary>
+    private static readonly Vector3 Offset = new(-2.85f, 0f, 0f);
 
     private static readonly Material White = new(null, "WhiteRoom")
     {

@@ -154,7 +154,10 @@ public static class ScaresBuilder
         var world = level.World;
         var place = level.Place("CageTriggerPlace").Transform.Position;
         var cage = world.CreateObject("Cage", root);
-        cage.Transform.Position = place + new Vector3(2f, 0f, 8f);
+
+        // Off to the east of the trigger, in the corner by the stored crates: clear of the white room
+        // that the final fight raises in the middle of the attic.
+        cage.Transform.Position = place + new Vector3(10f, 0f, -4f);
         var bars = new MeshBuilder();
         const float Half = 2f, High = 4.6f;
         for (var i = 0; i <= 10; i++)
