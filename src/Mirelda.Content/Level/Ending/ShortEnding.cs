@@ -11,14 +11,18 @@ namespace Mirelda.Content.Level.Ending;
 
 /// <summary>
 /// The short ending behind the seven-key chest: walking into the tunnel the open chest reveals
-/// takes the player out of the house; a still camera looks into the black of the tunnel, where NOS
-/// breathes unseen, and after twelve seconds his two eyes open in the dark, close before the face;
-/// the screen goes black, a last line of text, and the menu. No advert is shown on this way out.
+/// takes the player out of the house; a still camera, with a faint light of its own, looks past the
+/// open chest into the dark, where NOS breathes unseen. The picture darkens and a last line of text
+/// comes; then his two eyes open in the dark, close before the camera, and everything but the line
+/// goes black until the menu. No advert is shown on this way out.
 /// The two sequences sit on objects that stay hidden until the trigger shows them.
 /// </summary>
 internal static class ShortEnding
 {
     public const string EndLine = "Some doors in this house should stay shut.";
+
+    /// <summary>How dark the picture turns when the end line is about to come.</summary>
+    private const float DimAlpha = 0.6f;
 
     /// <summary>Speed of the text sequence's first wait: 1 s.</summary>
     public const float FadeBlackSpeed = 1f;
@@ -46,9 +50,10 @@ internal static class ShortEnding
         var camera = endCamera.AddComponent<Camera>();
         camera.Depth = 2f;
         camera.FieldOfView = 50f;
+        var dim = world.CreateObject("EndCameraLight", endCamera).AddComponent<Light>();
+        dim.Kind = LightKind.Point;
+        (dim.Color, dim.Intensity, dim.Range) = (new Vector4(0.55f, 0.6f, 0.75f, 1f), 0.35f, 9f);
         var text = endCamera.AddComponent<startEndScene>();
-        text.blackScreenEnd = Black(world, overlaysLayer, "BlackScreenEnd");
-        text.theEndText = Line(world, overlaysLayer);
         text.fadeBlackSpeed = FadeBlackSpeed;
         endCamera.SetActive(false);
 
@@ -61,12 +66,18 @@ internal static class ShortEnding
         shade.RaycastTarget = false;
         effect.SetActive(false);
 
+        // In draw order: the text's dimming (the eyes still show through it), the eyes' black, and
+        // over both the end line, which stays until the menu.
+        text.blackScreenEnd = Black(world, overlaysLayer, "BlackScreenEnd", DimAlpha);
+        var eyesBlack = Black(world, overlaysLayer, "BlackScreenEyes", 1f);
+        text.theEndText = Line(world, overlaysLayer);
+
         var eyes = world.CreateObject("EyeStartHolder", root);
         eyes.Transform.Position = at + new Vector3(0f, 2.6f, -2.4f);
         var sequence = eyes.AddComponent<startEndScene1>();
         sequence.nosEyes = Eye(world, eyes, "NosEyes", -0.35f);
         sequence.nosEyes2 = Eye(world, eyes, "NosEyes2", 0.35f);
-        sequence.blackScreen = Black(world, overlaysLayer, "BlackScreenEyes");
+        sequence.blackScreen = eyesBlack;
         var breath = LoopingSound.Create(world, eyes, "NosBreath", HunterSounds.Get(HunterSounds.Nos, "breath-slow"), 0.8f, playOnStart: true);
         breath.Spatial = true;
         sequence.soundHolder = breath.SceneObject;
@@ -110,12 +121,12 @@ internal static class ShortEnding
         return eye;
     }
 
-    private static SceneObject Black(World world, SceneObject layer, string name)
+    private static SceneObject Black(World world, SceneObject layer, string name, float alpha)
     {
         var black = world.CreateObject(name, layer);
         black.AddComponent<UiRect>().Fill();
         var image = black.AddComponent<UiImage>();
-        image.Color = new Vector4(0f, 0f, 0f, 1f);
+        image.Color = new Vector4(0f, 0f, 0f, alpha);
         image.RaycastTarget = false;
         black.SetActive(false);
         return black;
@@ -124,10 +135,11 @@ internal static class ShortEnding
     private static SceneObject Line(World world, SceneObject layer)
     {
         var line = world.CreateObject("ShortEndText", layer);
-        line.AddComponent<UiRect>().Fill();
+        line.AddComponent<UiRect>().Fill(80f);
         var words = line.AddComponent<UiText>();
         words.Text = EndLine;
-        words.FontSize = 48f;
+        words.FontSize = 40f;
+        words.Alignment = TextAlignment.LowerCenter;
         words.Color = new Vector4(0.75f, 0.7f, 0.62f, 1f);
         line.SetActive(false);
         return line;
