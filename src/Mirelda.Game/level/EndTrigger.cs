@@ -27,8 +27,7 @@ namespace Mirelda.Game.Level;
 /// <para>The player's health hosts the retries and the exit-key sequence, the door handler the
 /// closing sequence: each routine runs on the behaviour that starts it.</para>
 /// <para>The escape run's set piece (the flying heads, the closing walls, their triggers and the
-/// blockers) comes from its own part of the level; the references to it are nullable and the run's
-/// retry rewinds the pieces the level has.</para>
+/// blockers) comes from its own part of the level; the run's retry starts their rewinds here.</para>
 /// </summary>
 public class EndTrigger : Behaviour, IStateReporter
 {
@@ -242,7 +241,7 @@ public class EndTrigger : Behaviour, IStateReporter
     public SceneObject? blackScreenEnd;
 
     /// <summary>End walls hidden for the closing camera.</summary>
-    public SceneObject? endWalls;
+    public SceneObject endWalls = null!;
 
     /// <summary>The iron lump.</summary>
     public SceneObject ironKlump = null!;
@@ -512,7 +511,7 @@ public class EndTrigger : Behaviour, IStateReporter
         joystickParent.SetActive(true);
         Mover.Enabled = true;
         optionButton.SetActive(true);
-        allEndTriggers?.SetActive(true);
+        allEndTriggers.SetActive(true);
         yield return Wait.Seconds(2f);
 
         HuntMusic.headHuntStarts();
@@ -544,21 +543,21 @@ public class EndTrigger : Behaviour, IStateReporter
         health.health = 100f;
         health.Tempohealth = 100f;
         health.deadPlayer = false;
-        mireldaHeads?.SetActive(false);
+        mireldaHeads.SetActive(false);
         Hide(NOS, spider1, spider2);
         vindsDoor.GetComponent<AnimationPlayer>()!.Play("VindsDoorOpen");
         Show(trigger1, trigger2, trigger3, trigger4);
         Show(trigger5, trigger6, trigger7, endWallTrigger);
         Hide(safeCollider1, safeCollider2, safeCollider3);
-        Rewind(head1Rew?.GetComponent<stopHead1>());
-        Rewind(head2Rew?.GetComponent<stopHead2>());
-        Rewind(head3Rew?.GetComponent<stopHead3>());
-        Rewind(head4Rew?.GetComponent<stopHead4>());
-        Rewind(EndWall1?.GetComponent<stopWall1>());
-        Rewind(EndWall2?.GetComponent<stopWall2>());
-        Rewind(EndWall3?.GetComponent<stopWall3>());
-        Rewind(EndWall4?.GetComponent<stopWall4>());
-        EndWalls?.SetActive(false);
+        Rewind(head1Rew.GetComponent<stopHead1>()!);
+        Rewind(head2Rew.GetComponent<stopHead2>()!);
+        Rewind(head3Rew.GetComponent<stopHead3>()!);
+        Rewind(head4Rew.GetComponent<stopHead4>()!);
+        Rewind(EndWall1.GetComponent<stopWall1>()!);
+        Rewind(EndWall2.GetComponent<stopWall2>()!);
+        Rewind(EndWall3.GetComponent<stopWall3>()!);
+        Rewind(EndWall4.GetComponent<stopWall4>()!);
+        EndWalls.SetActive(false);
         Hide(head1, head2, head3, head4);
         ShutDoor(door1.GetComponent<OpenCloseOldDoor>()!, "InnerdoorClose", "doorClosed");
         ShutDoor(door2.GetComponent<OpenCloseOldDoor>()!, "InnerdoorClose", "doorClosed");
@@ -590,7 +589,7 @@ public class EndTrigger : Behaviour, IStateReporter
     public virtual IEnumerator startEndCamera()
     {
         _phase = "closing";
-        mireldaHeads?.SetActive(false);
+        mireldaHeads.SetActive(false);
         ironKlump.SetActive(false);
         bookOnFloorSmoke.SetActive(true);
         blackScreen.CrossFadeAlpha(1f, 0.3f, false);
@@ -656,13 +655,7 @@ public class EndTrigger : Behaviour, IStateReporter
     }
 
     // A rewind runs here, on the director, like every routine of the run's retry.
-    private void Rewind(ClipStopTrigger? piece)
-    {
-        if (piece is not null)
-        {
-            StartRoutine(piece.rewind());
-        }
-    }
+    private void Rewind(ClipStopTrigger piece) => StartRoutine(piece.rewind());
 
     private static void ShutDoor(InnerDoor door, string clip, string tag)
     {

@@ -35,6 +35,7 @@ public static class EndingStage
         var (pedestal, bookHolder, ironLump, clock) = (level.BookPedestal, level.BookInHand, level.IronLump, level.FallingClock);
         var (screen, mapButton, ghost) = (level.ItemScreen, level.MapButton, level.Mirelda);
         var (doors, playAds, tunnel) = (level.DoorHandler, level.PlayAds, level.TunnelTrigger);
+        var escape = level.EscapeRun;
         var camera = health.playerHitAnim;
         var look = camera.GetComponent<CameraFollowExample>()!;
         var place = level.House.Attic.FindMarker("WhiteRoom")!.Position with { Y = level.House.Attic.FloorY };
@@ -122,6 +123,9 @@ public static class EndingStage
             level.Place("Floor3TriggerAttic").Transform.Position,
         };
         director.endBookCameraHolder = EndBookFlight.Build(world, root, route, spot);
+
+        // The run's closing walls stand in the hall, where the camera's flight begins.
+        director.endWalls = escape.EndWalls;
 
         ShortEnding.Build(level, tunnel);
     }
