@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirelda.Engine.Animation;
+using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Physics;
 using Mirelda.Engine.Rendering;
@@ -32,6 +33,7 @@ internal static class EndBookFlight
         var camera = cameraObject.AddComponent<Camera>();
         camera.Depth = 1f;
         camera.FieldOfView = 55f;
+        cameraObject.AddComponent<AudioListener>();
 
         // A lamp carried with the camera, so the rooms it passes read in the dark.
         var lamp = world.CreateObject("EndBookCameraLight", cameraObject).AddComponent<Light>();

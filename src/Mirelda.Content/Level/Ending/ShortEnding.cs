@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirelda.Content.Level.Enemies;
 using Mirelda.Content.Level.Sounds;
 using Mirelda.Engine.Animation;
+using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Rendering;
 using Mirelda.Engine.UI;
@@ -50,6 +51,9 @@ internal static class ShortEnding
         var camera = endCamera.AddComponent<Camera>();
         camera.Depth = 2f;
         camera.FieldOfView = 50f;
+
+        // The ears go with the eyes: NOS's breath is heard from where the camera stands.
+        endCamera.AddComponent<AudioListener>();
         var dim = world.CreateObject("EndCameraLight", endCamera).AddComponent<Light>();
         dim.Kind = LightKind.Point;
         (dim.Color, dim.Intensity, dim.Range) = (new Vector4(0.55f, 0.6f, 0.75f, 1f), 0.35f, 9f);
