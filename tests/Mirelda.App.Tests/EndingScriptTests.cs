@@ -1,24 +1,13 @@
 using Mirelda.Content;
 using Mirelda.Engine.Core;
-using Mirelda.Game.Menu;
-using Mirelda.Game.Platform;
 using Mirelda.Game.Player;
 using Mirelda.Game.WorldObjects;
 
 namespace Mirelda.App.Tests;
 
 [Collection("statics")]
-public sealed class EndingScriptTests : IDisposable
+public sealed class EndingScriptTests
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("mirelda-ending-").FullName;
-
-    public void Dispose()
-    {
-        Directory.Delete(_folder, recursive: true);
-        BetweenScenesValues.difficultyEasy = BetweenScenesValues.difficultyMedium = BetweenScenesValues.difficultyHard = false;
-        AdMediation.Reset();
-    }
-
     [Fact]
     public void From_the_final_book_the_fight_is_won_by_breaking_her_gaze_in_time_and_the_run_to_the_exit_begins()
     {
@@ -35,59 +24,36 @@ public sealed class EndingScriptTests : IDisposable
     [Fact]
     public void With_the_exit_key_the_front_door_plays_the_closing_sequence_and_the_menu_returns()
     {
-        var (exit, stdout, stderr) = Play("closing.txt", "Floor2TriggerHall", 180f, world =>
-        {
-            // The level as the won fight leaves it: the exit key in hand for the run.
-            Only<OpenDoor>(world).haveExitKey = true;
-            Only<PlayerHealth>(world).playerHaveEntranceKey = true;
-        });
+        using var run = LevelScriptRun.PlayIn(LevelWithTheExitKey, "closing.txt", seed: 3, DifficultyChoice.Easy, "Floor2TriggerHall", 180f);
 
-        Assert.True(exit == 0, stderr);
-        Assert.Contains("exceptions=0", stdout);
-        Assert.Contains("scene=Menu", stdout);
+        Assert.True(run.Exit == 0, run.Errors);
+        Assert.Contains("exceptions=0", run.Output);
+        Assert.Contains("scene=Menu", run.Output);
     }
 
     [Fact]
     public void Seven_keys_open_the_chest_and_its_tunnel_ends_the_game_in_the_menu()
     {
-        var (exit, stdout, stderr) = Play("tunnel.txt", "SevenKeyChestPlace", 180f, world =>
-        {
-            // The level as a player who has kept seven keys reaches the chest.
-            Only<CountKeys>(world).keys = 7;
-        });
+        using var run = LevelScriptRun.PlayIn(LevelWithSevenKeys, "tunnel.txt", seed: 3, DifficultyChoice.Easy, "SevenKeyChestPlace", 180f);
 
-        Assert.True(exit == 0, stderr);
-        Assert.Contains("exceptions=0", stdout);
-        Assert.Contains("scene=Menu", stdout);
+        Assert.True(run.Exit == 0, run.Errors);
+        Assert.Contains("exceptions=0", run.Output);
+        Assert.Contains("scene=Menu", run.Output);
     }
 
-    private (int Exit, string Stdout, string Stderr) Play(string script, string view, float facing, Action<World> prepare)
+    // The level as the won fight leaves it: the exit key in hand for the run.
+    private static void LevelWithTheExitKey(World world)
     {
-        var options = new LaunchOptions
-        {
-            Scene = GameScenes.Level,
-            Headless = true,
-            Seed = 3,
-            Ads = "none",
-            Difficulty = DifficultyChoice.Easy,
-            View = view,
-            Facing = facing,
-            ScriptPath = Path.Combine(AppContext.BaseDirectory, "Scripts", script),
-            DumpStatePath = Path.Combine(_folder, "state.json"),
-            SettingsPath = Path.Combine(_folder, "settings.json"),
-        };
-        var stderr = new StringWriter();
-        Assert.True(RunHooks.TryLoadScript(ref options, stderr), stderr.ToString());
-        var scenes = new SceneRegistry()
-            .Register(GameScenes.Menu, MenuScene.Build)
-            .Register(GameScenes.Level, world =>
-            {
-                LevelScene.Build(world);
-                prepare(world);
-            });
-        var stdout = new StringWriter();
-        var exit = HeadlessRunner.Run(options, scenes, stdout, stderr);
-        return (exit, stdout.ToString(), stderr.ToString());
+        LevelScene.Build(world);
+        Only<OpenDoor>(world).haveExitKey = true;
+        Only<PlayerHealth>(world).playerHaveEntranceKey = true;
+    }
+
+    // The level as a player who has kept seven keys reaches the chest.
+    private static void LevelWithSevenKeys(World world)
+    {
+        LevelScene.Build(world);
+        Only<CountKeys>(world).keys = 7;
     }
 
     private static T Only<T>(World world) where T : class
