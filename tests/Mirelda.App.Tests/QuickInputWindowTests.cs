@@ -18,7 +18,8 @@ public sealed class QuickInputWindowTests : IDisposable
     [XdotoolFact]
     public void AQuickClickAndAQuickKeyTapAreSeenAndSigtermSavesTheSettings()
     {
-        var number = Enumerable.Range(700, 200).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var number = Enumerable.Range(700, 200).First(DisplayFree);
+        RemoveDisplayFiles(number);
         var display = $":{number}";
         using var server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 1280x720x24 -nolisten tcp") { RedirectStandardError = true, UseShellExecute = false })!;
         try
@@ -63,7 +64,29 @@ public sealed class QuickInputWindowTests : IDisposable
         {
             server.Kill();
             server.WaitForExit();
+            RemoveDisplayFiles(number);
         }
+    }
+
+    // A display number is free when no server holds it: neither lock nor socket, or a lock left by a
+    // server that is gone (a killed server leaves its lock and socket behind).
+    private static bool DisplayFree(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return !File.Exists($"/tmp/.X11-unix/X{number}");
+        }
+
+        return int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && kill(pid, 0) != 0;
+    }
+
+    // The lock and socket of a display this test's own server used, so that waiting for the socket
+    // waits for the new server and the number is free for the next run.
+    private static void RemoveDisplayFiles(int number)
+    {
+        File.Delete($"/tmp/.X{number}-lock");
+        File.Delete($"/tmp/.X11-unix/X{number}");
     }
 
     private static bool Xdotool(string display, params string[] args)
