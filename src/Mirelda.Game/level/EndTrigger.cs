@@ -601,8 +601,8 @@ public class EndTrigger : Behaviour, IStateReporter
         playerCamera.GetComponent<PickUpObject>()!.Enabled = false;
         playerCamera.GetComponent<OpenDoor>()!.Enabled = false;
 
-        // The floor plates' handler sits beside the other two in a house that has movable plates.
-        var plates = playerCamera.GetBehaviour("movePlatta");
+        // The floor plates' tap handler, on the camera beside the other two or on the player.
+        var plates = playerCamera.GetComponent<movePlatta>() ?? player.GetComponent<movePlatta>();
         if (plates is not null)
         {
             plates.Enabled = false;

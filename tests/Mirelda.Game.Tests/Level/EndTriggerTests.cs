@@ -183,9 +183,13 @@ public sealed class EndTriggerTests : IDisposable
         var d = rig.Director;
         var before = agent.PendingEvents;
         var doors = d.playerCamera.GetComponent<OpenDoor>()!;
+        var plates = rig.Walk.Player.AddComponent<movePlatta>();
+
+        // The tap handlers are live until the door opens (the routine's first step runs at once).
+        doors.Enabled = true;
         doors.StartRoutine(d.startEndCamera());
         rig.World.RunFrames(1);
-        Assert.False(rig.Walk.Controller.Enabled || doors.Enabled || d.joystickParent.ActiveSelf || d.NOS.ActiveSelf);
+        Assert.False(rig.Walk.Controller.Enabled || doors.Enabled || plates.Enabled || d.joystickParent.ActiveSelf || d.NOS.ActiveSelf);
         Assert.True(d.bookOnFloorSmoke.ActiveSelf);
 
         rig.Seconds(5.1f);
