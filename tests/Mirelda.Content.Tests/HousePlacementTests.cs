@@ -63,15 +63,18 @@ public class HousePlacementTests
     }
 
     [Fact]
-    public void Every_portrait_of_the_house_hangs_on_plain_wall_clear_of_windows_doors_and_each_other()
+    public void Every_portrait_and_shelf_of_the_house_hangs_on_plain_wall_clear_of_windows_doors_and_each_other()
     {
         var layout = HouseBuilder.Build(TestWorlds.Create(), HousePlans.Default, new HouseMaterials(), interior: true);
         foreach (var storey in layout.Decorations)
         {
             var plan = storey.Plan;
             var spots = storey.Placed;
-            var paintings = plan.Markers.Count(m => m.Name == "painting");
-            Assert.Equal(paintings, spots.Count(s => s.What == "painting"));
+            foreach (var what in new[] { "painting", "shelf" })
+            {
+                Assert.Equal(plan.Markers.Count(m => m.Name == what), spots.Count(s => s.What == what));
+            }
+
             foreach (var spot in spots)
             {
                 var where = $"{plan.Name}: {spot.What} at {spot.Centre:0.00} seen from cell ({spot.Column}, {spot.Row})";

@@ -34,7 +34,10 @@ public static class FurnitureBuilder
                 case "painting":
                     Painting(s, m);
                     break;
-                case "table" or "chair" or "bookcase" or "cabinet" or "stove" or "sofa":
+                case "shelf":
+                    Shelf(s, m);
+                    break;
+                case "table" or "chair" or "bookcase" or "cabinet" or "stove" or "sofa" or "sink":
                     AgainstWall(s, m);
                     break;
                 default:
@@ -112,6 +115,9 @@ public static class FurnitureBuilder
             case "sofa":
                 FurnitureShapes.Sofa(piece, s.Materials);
                 break;
+            case "sink":
+                FurnitureShapes.Sink(piece, s.Materials);
+                break;
             case "table":
                 // Tables and chairs stand on their own cell, turned square to the nearest wall.
                 FurnitureShapes.Table(new FurniturePiece(s, m.Position - new Vector3(0f, m.Position.Y, 0f), toWall), s.Materials);
@@ -122,11 +128,32 @@ public static class FurnitureBuilder
         }
     }
 
+    /// <summary>A portrait, hung as <see cref="Hang"/> places it.</summary>
+    private static void Painting(StoreyContext s, PlanMarker m)
+    {
+        if (Hang(s, m, FurnitureShapes.PaintingWidth, FurnitureShapes.PaintingMinWidth, FurnitureShapes.PaintingBottom, FurnitureShapes.PaintingTop) is not var (piece, spot))
+        {
+            return;
+        }
+
+        // Sitters are dealt in turn round the house, each storey starting further along the sheet.
+        var index = s.Decorations.Placed.Count + (s.Plan.Name.Length * 5);
+        FurnitureShapes.Painting(piece, s.Materials, index, spot.Width);
+    }
+
+    private static void Shelf(StoreyContext s, PlanMarker m)
+    {
+        if (Hang(s, m, 2.6f, 1.6f, 2.9f, 4.5f) is var (piece, spot))
+        {
+            FurnitureShapes.Shelf(piece, s.Materials, spot.Width, (m.Column * 7) + (m.Row * 13));
+        }
+    }
+
     /// <summary>
-    /// A portrait on the wall nearest its marker, on the stretch of plain wall the storey's
+    /// A hanging thing on the wall nearest its marker, on the stretch of plain wall the storey's
     /// <see cref="WallDecorations"/> grant it; one that finds no room is left out and said so.
     /// </summary>
-    private static void Painting(StoreyContext s, PlanMarker m)
+    private static (FurniturePiece Piece, WallSpot Spot)? Hang(StoreyContext s, PlanMarker m, float width, float minWidth, float bottom, float top)
     {
         var (dc, dr) = NearestWall(s.Plan, m.Column, m.Row);
         var (c, r) = (m.Column, m.Row);
@@ -136,16 +163,13 @@ public static class FurnitureBuilder
             r += dr;
         }
 
-        var spot = s.Decorations.Claim("painting", c, r, dc, dr, FurnitureShapes.PaintingWidth, FurnitureShapes.PaintingMinWidth, FurnitureShapes.PaintingBottom, FurnitureShapes.PaintingTop);
-        if (spot is not { } at)
+        if (s.Decorations.Claim(m.Name, c, r, dc, dr, width, minWidth, bottom, top) is not { } spot)
         {
-            s.World.Log.Warning($"{s.Plan.File}: no plain wall for the painting at line {m.Line}; nothing hung there.");
-            return;
+            s.World.Log.Warning($"{s.Plan.File}: no plain wall for the {m.Name} at line {m.Line}; nothing hung there.");
+            return null;
         }
 
-        // Sitters are dealt in turn round the house, each storey starting further along the sheet.
-        var index = s.Decorations.Placed.Count + (s.Plan.Name.Length * 5);
-        FurnitureShapes.Painting(new FurniturePiece(s, WallPoint(s.Plan, at), new Vector3(dc, 0f, -dr)), s.Materials, index, at.Width);
+        return (new FurniturePiece(s, WallPoint(s.Plan, spot), new Vector3(dc, 0f, -dr)), spot);
     }
 
     /// <summary>The point of the wall's face at the middle of a claimed stretch, at floor level.</summary>

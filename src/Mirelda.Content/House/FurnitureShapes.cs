@@ -62,14 +62,96 @@ public static class FurnitureShapes
         p.Solid("Cabinet", 0f, H / 2f, D / 2f, W, H, D);
     }
 
+    private static readonly Lazy<Engine.Rendering.Mesh> Cylinder = new(() => Engine.Rendering.Mesh.Create(Engine.Rendering.MeshKind.Cylinder));
+
+    /// <summary>
+    /// The kitchen's iron range: oven doors with brass handles, a hob with its plates and a pot and
+    /// kettle left on it, a splash-back with a rail, and the flue up to the ceiling.
+    /// </summary>
     public static void Stove(FurniturePiece p, HouseMaterials m, float ceiling)
     {
-        const float W = 2.6f, H = 1.8f, D = 1.4f;
+        const float W = 3.0f, H = 1.8f, D = 1.5f;
         p.Box(m.Iron, 0f, H / 2f, D / 2f + 0.1f, W, H, D);
         p.Box(m.Iron, 0f, H + 0.05f, D / 2f + 0.1f, W + 0.15f, 0.1f, D + 0.15f);
-        p.Box(m.Brass, 0f, H * 0.45f, D + 0.82f - 0.7f, W * 0.5f, 0.08f, 0.06f);
+        p.Box(m.Iron, 0f, H + 0.5f, 0.2f, W + 0.15f, 0.9f, 0.2f);
+        p.Box(m.Brass, 0f, H + 0.75f, 0.38f, W, 0.05f, 0.05f);
+        foreach (var x in new[] { -0.72f, 0.72f })
+        {
+            // An oven door on each side of the fire box, a little proud of the front, with a bar handle.
+            p.Box(m.Trim, x, H * 0.42f, D + 0.12f, 1.2f, 1.0f, 0.05f, new Vector4(0.35f, 0.33f, 0.32f, 1f));
+            p.Box(m.Brass, x, H * 0.42f + 0.38f, D + 0.2f, 0.8f, 0.06f, 0.06f);
+            p.Shape(m.Iron, Cylinder.Value, x, H + 0.12f, D / 2f + 0.1f, 0.8f, 0.03f, 0.8f);
+        }
+
+        p.Box(m.Brass, 0f, 0.25f, D + 0.12f, W * 0.9f, 0.06f, 0.04f);
+        Pot(p, m, -0.72f, H + 0.15f, D / 2f + 0.1f, 0.7f, 0.45f);
+        p.Shape(m.Iron, Sphere.Value, 0.72f, H + 0.4f, D / 2f + 0.1f, 0.55f, 0.5f, 0.55f);
+        p.Box(m.Iron, 0.42f, H + 0.5f, D / 2f + 0.1f, 0.35f, 0.06f, 0.08f);
         p.Box(m.Iron, 0f, (H + ceiling) / 2f, 0.35f, 0.4f, ceiling - H, 0.4f);
         p.Solid("Stove", 0f, H / 2f, D / 2f + 0.1f, W, H, D);
+    }
+
+    /// <summary>A stone sink on a cupboard, with a brass tap over it and a pail beside it.</summary>
+    public static void Sink(FurniturePiece p, HouseMaterials m)
+    {
+        const float W = 2.8f, H = 1.7f, D = 1.3f;
+        var stone = new Vector4(0.5f, 0.48f, 0.44f, 1f);
+        p.Box(m.Trim, 0f, (H - 0.3f) / 2f, D / 2f, W, H - 0.3f, D);
+        p.Box(m.Paint, 0f, H - 0.15f, D / 2f + 0.05f, W + 0.1f, 0.3f, D + 0.1f, stone);
+        p.Box(m.Paint, 0f, H - 0.02f, D / 2f + 0.05f, W - 0.5f, 0.06f, D - 0.4f, stone * 0.35f);
+        p.Box(m.Brass, 0f, H + 0.5f, 0.15f, 0.1f, 1.0f, 0.1f);
+        p.Box(m.Brass, 0f, H + 0.95f, 0.4f, 0.08f, 0.08f, 0.5f);
+        foreach (var x in new[] { -0.7f, 0.7f })
+        {
+            p.Box(m.Iron, x, H * 0.5f, D + 0.02f, 0.05f, 0.5f, 0.04f);
+        }
+
+        Pot(p, m, W / 2f + 0.6f, 0f, 0.6f, 0.8f, 0.8f);
+        p.Solid("Sink", 0f, H / 2f, D / 2f, W, H, D);
+    }
+
+    /// <summary>A shelf on iron brackets with pots, jars and a plate standing on it, no collider (it hangs above reach).</summary>
+    public static void Shelf(FurniturePiece p, HouseMaterials m, float width, int seed)
+    {
+        const float Y = 3.3f, D = 0.55f;
+        p.Box(m.Trim, 0f, Y, D / 2f, width, 0.1f, D);
+        foreach (var x in new[] { -width / 2f + 0.3f, width / 2f - 0.3f })
+        {
+            p.Box(m.Iron, x, Y - 0.25f, 0.04f, 0.06f, 0.5f, 0.08f);
+            p.Box(m.Iron, x, Y - 0.08f, D / 2f, 0.06f, 0.06f, D - 0.05f);
+        }
+
+        var at = -width / 2f + 0.35f;
+        for (var i = 0; at < width / 2f - 0.35f; i++)
+        {
+            var h = ValueNoise.Hash(seed, i, 130);
+            var size = 0.3f + (0.25f * ValueNoise.Hash(seed, i, 131));
+            if (h < 0.4f)
+            {
+                Pot(p, m, at + (size / 2f), Y + 0.05f, D / 2f, size, size * 0.8f);
+            }
+            else if (h < 0.8f)
+            {
+                var jar = Spines[(i + seed) % Spines.Length] * 0.8f;
+                p.Shape(m.Paint, Cylinder.Value, at + (size / 2f), Y + 0.05f + (size * 0.6f), D / 2f, size * 0.7f, size * 0.6f, size * 0.7f);
+                p.Box(m.Linen, at + (size / 2f), Y + 0.1f + (size * 1.2f), D / 2f, size * 0.5f, 0.05f, size * 0.5f, jar with { W = 1f });
+            }
+            else
+            {
+                p.Box(m.Linen, at + (size / 2f), Y + 0.05f + 0.3f, 0.12f, 0.6f, 0.6f, 0.04f);
+                size = 0.6f;
+            }
+
+            at += size + 0.08f;
+        }
+    }
+
+    /// <summary>A pot with a lid and a knob, standing at the frame point (its bottom there).</summary>
+    private static void Pot(FurniturePiece p, HouseMaterials m, float across, float bottom, float outward, float width, float height)
+    {
+        p.Shape(m.Iron, Cylinder.Value, across, bottom + (height / 2f), outward, width, height / 2f, width);
+        p.Shape(m.Iron, Cylinder.Value, across, bottom + height + 0.02f, outward, width * 1.04f, 0.02f, width * 1.04f);
+        p.Box(m.Brass, across, bottom + height + 0.08f, outward, 0.08f, 0.08f, 0.08f);
     }
 
     public static void Sofa(FurniturePiece p, HouseMaterials m)

@@ -28,6 +28,12 @@ public sealed class HouseMaterials
 
     public Material Plaster { get; } = Textured("CeilingPlaster", HouseTextures.CeilingPlaster, 1f / 6f);
 
+    /// <summary>Glazed tiles on the kitchen's walls up to the height of a shoulder.</summary>
+    public Material KitchenTiles { get; } = Textured("KitchenTiles", HouseTextures.KitchenTiles, 0.25f);
+
+    /// <summary>Limewashed plaster on a wall above its tiles.</summary>
+    public Material Limewash { get; } = Textured("Limewash", HouseTextures.CeilingPlaster, 1f / 6f, new Vector4(0.66f, 0.64f, 0.58f, 1f));
+
     public Material CellarStone { get; } = Textured("CellarStone", HouseTextures.CellarStone, 0.25f);
 
     public Material CellarEarth { get; } = Textured("CellarEarth", HouseTextures.CellarEarth, 1f / 6f);

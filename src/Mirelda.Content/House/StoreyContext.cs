@@ -50,6 +50,11 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
 
         _rooms ??= RoomMap.Of(plan);
         var room = _rooms.RoomAt(column, row);
+        if (IsKitchen(room))
+        {
+            return materials.Limewash;
+        }
+
         if (room < 0 || _rooms.Size(room) > LargeRoomCells)
         {
             return WallMaterial;
@@ -63,8 +68,42 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
         };
     }
 
+    /// <summary>Height of the tiles on a kitchen's walls above its floor.</summary>
+    public const float DadoHeight = 2.6f;
+
+    /// <summary>What covers the foot of the walls of a room up to <see cref="DadoHeight"/>, if not
+    /// its paper: a room with a range in it is a kitchen, tiled below and limewashed above.</summary>
+    public Material? RoomDado(int column, int row)
+    {
+        _rooms ??= RoomMap.Of(plan);
+        return IsKitchen(_rooms.RoomAt(column, row)) ? materials.KitchenTiles : null;
+    }
+
+    private bool IsKitchen(int room)
+    {
+        if (room < 0)
+        {
+            return false;
+        }
+
+        if (_kitchens is null)
+        {
+            _kitchens = [];
+            foreach (var m in plan.Markers)
+            {
+                if (m.Role == MarkerRole.Furniture && m.Name == "stove")
+                {
+                    _kitchens.Add(_rooms!.RoomAt(m.Column, m.Row));
+                }
+            }
+        }
+
+        return _kitchens.Contains(room);
+    }
+
     private const int LargeRoomCells = 120;
     private RoomMap? _rooms;
+    private HashSet<int>? _kitchens;
 
     /// <summary>Bottom and top of this storey's walls.</summary>
     public float Bottom => plan.FloorY - HouseDimensions.WallOverlap;

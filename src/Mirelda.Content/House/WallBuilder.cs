@@ -96,15 +96,17 @@ public static class WallBuilder
                     continue;
             }
 
-            var material = next.Kind == CellKind.Outside ? s.Materials.Facade : s.RoomWall(c + dc, r + dr);
+            var outside = next.Kind == CellKind.Outside;
+            var material = outside ? s.Materials.Facade : s.RoomWall(c + dc, r + dr);
+            var dado = outside ? null : s.RoomDado(c + dc, r + dr);
             if (window)
             {
-                s.Batch.WallFace(material, a, b, s.Bottom, sill, n);
-                s.Batch.WallFace(material, a, b, head, s.Top, n);
+                Face(s, material, dado, a, b, s.Bottom, sill, n);
+                Face(s, material, dado, a, b, head, s.Top, n);
             }
             else
             {
-                s.Batch.WallFace(material, a, b, s.Bottom, s.Top, n);
+                Face(s, material, dado, a, b, s.Bottom, s.Top, n);
             }
 
             if (next.IsWalkable && next.Kind != CellKind.Stairs)
@@ -112,6 +114,20 @@ public static class WallBuilder
                 Skirting(s, a, b, n, window ? sill - floor : HouseDimensions.SkirtingHeight);
             }
         }
+    }
+
+    /// <summary>A wall face, tiled below the dado height where the room has a dado.</summary>
+    private static void Face(StoreyContext s, Material material, Material? dado, Vector3 a, Vector3 b, float y0, float y1, Vector3 n)
+    {
+        if (dado is null)
+        {
+            s.Batch.WallFace(material, a, b, y0, y1, n);
+            return;
+        }
+
+        var split = Math.Clamp(s.Plan.FloorY + StoreyContext.DadoHeight, y0, y1);
+        s.Batch.WallFace(dado, a, b, y0, split, n);
+        s.Batch.WallFace(material, a, b, split, y1, n);
     }
 
     private static void Skirting(StoreyContext s, Vector3 a, Vector3 b, Vector3 n, float height)

@@ -21,7 +21,7 @@ public static class HouseTextures
     private static readonly Lazy<Texture> DarkWoodTex = new(() =>
         FloorboardTexture.Create("DarkWood", planks: 3, baseColor: Rgb(58, 38, 26), seed: 35, wear: 0.1f));
     private static readonly Lazy<Texture> CellarStoneTex = new(() =>
-        StoneTexture.Create("CellarStone", Rgb(96, 90, 80), Rgb(58, 54, 48), rows: 6, seed: 40));
+        StoneTexture.Create("CellarStone", Rgb(84, 78, 68), Rgb(40, 37, 33), rows: 9, seed: 40, damp: 0.8f, rough: 1f));
     private static readonly Lazy<Texture> FloorStoneTex = new(() =>
         StoneTexture.Create("FloorStone", Rgb(112, 106, 98), Rgb(62, 58, 52), rows: 4, seed: 50, damp: 0.12f));
     private static readonly Lazy<Texture> FacadeStoneTex = new(() =>
@@ -37,6 +37,7 @@ public static class HouseTextures
     private static readonly Lazy<Texture> PortraitsTex = new(PortraitTexture.Create);
     private static readonly Lazy<Texture> HaloTex = new(() => HaloTexture.Create());
     private static readonly Lazy<Texture> NightWindowTex = new(NightWindowTexture.Create);
+    private static readonly Lazy<Texture> KitchenTilesTex = new(() => TileTexture.Create());
 
     /// <summary>
     /// Draws every texture not yet drawn, side by side on the thread pool: each picture is a pure
@@ -48,7 +49,7 @@ public static class HouseTextures
         Lazy<Texture>[] all =
         [
             WallpaperTex, WallpaperRedTex, WallpaperBlueTex, FloorboardsTex, AtticPlanksTex, DarkWoodTex, CellarStoneTex,
-            FloorStoneTex, FacadeStoneTex, RoofSlateTex, CellarEarthTex, GardenEarthTex, DoorPaintTex, LockedDoorPaintTex, PlasterTex, RugTex, PortraitsTex, HaloTex, NightWindowTex,
+            FloorStoneTex, FacadeStoneTex, RoofSlateTex, CellarEarthTex, GardenEarthTex, DoorPaintTex, LockedDoorPaintTex, PlasterTex, RugTex, PortraitsTex, HaloTex, NightWindowTex, KitchenTilesTex,
         ];
         Parallel.ForEach(all, lazy => _ = lazy.Value);
     }
@@ -97,6 +98,9 @@ public static class HouseTextures
 
     /// <summary>The night outside the windows (see <see cref="NightWindowTexture"/>).</summary>
     public static Texture NightWindow => NightWindowTex.Value;
+
+    /// <summary>Old glazed tiles for the kitchen's walls.</summary>
+    public static Texture KitchenTiles => KitchenTilesTex.Value;
 
     /// <summary>A soft round glow for the air round a light.</summary>
     public static Texture Halo => HaloTex.Value;
