@@ -92,6 +92,7 @@ public static class FurnitureBuilder
         s.Batch.Box(s.Materials.Trim, headAt - (toWall * 0.12f) + new Vector3(0f, floor + 1.4f, 0f), (across * Width) + (along * 0.2f) + new Vector3(0f, 2.8f, 0f));
         s.Batch.Box(s.Materials.Trim, headAt - (toWall * (Length - 0.12f)) + new Vector3(0f, floor + 0.9f, 0f), (across * Width) + (along * 0.2f) + new Vector3(0f, 1.8f, 0f));
         s.Solid("Bed", Tags.Untagged, centre + new Vector3(0f, floor + 0.7f, 0f), bedSize + new Vector3(0f, 1.4f, 0f), NavRole.Obstacle);
+        s.ShadowUnder(centre + new Vector3(0f, floor, 0f), bedSize.X, bedSize.Z);
     }
 
     private static void AgainstWall(StoreyContext s, PlanMarker m)
@@ -196,6 +197,7 @@ public static class FurnitureBuilder
         }
 
         s.Solid("Barrel", Tags.Untagged, centre, new Vector3(1.4f, 1.8f, 1.4f), NavRole.Obstacle);
+        s.ShadowUnder(m.Position, 1.5f, 1.5f);
     }
 
     private static void Crate(StoreyContext s, PlanMarker m)
@@ -206,5 +208,6 @@ public static class FurnitureBuilder
         s.Batch.Box(s.Materials.AtticPlanks, centre, new Vector3(Side, Side, Side));
         s.Batch.Box(s.Materials.Trim, centre, new Vector3(Side + 0.06f, 0.2f, Side + 0.06f));
         s.Solid("Crate", Tags.Untagged, centre, new Vector3(Side, Side, Side), NavRole.Obstacle);
+        s.ShadowUnder(centre with { Y = m.Position.Y }, Side, Side);
     }
 }

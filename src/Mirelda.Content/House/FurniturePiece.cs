@@ -53,9 +53,17 @@ public sealed class FurniturePiece(StoreyContext s, Vector3 wallFace, Vector3 to
         s.Batch.For(material, 4).AddQuad(c - right + top, c + right + top, c + right - top, c - right - top, -toWall, new Vector2(u0, uv.Y), new Vector2(u1, uv.W), color ?? Vector4.One);
     }
 
-    /// <summary>A collider over a part of the piece, for bodies and the navigation bake.</summary>
-    public void Solid(string name, float across, float up, float outward, float width, float height, float depth) =>
-        s.Solid(name, Tags.Untagged, At(across, up, outward), (_across * width) + (Vector3.UnitY * height) + (Abs(toWall) * depth), NavRole.Obstacle);
+    /// <summary>A collider over a part of the piece, for bodies and the navigation bake; a part that
+    /// stands on the floor also gets its soft shadow there.</summary>
+    public void Solid(string name, float across, float up, float outward, float width, float height, float depth)
+    {
+        var size = (_across * width) + (Vector3.UnitY * height) + (Abs(toWall) * depth);
+        s.Solid(name, Tags.Untagged, At(across, up, outward), size, NavRole.Obstacle);
+        if (up - (height / 2f) < 0.05f)
+        {
+            s.ShadowUnder(At(across, 0f, outward), size.X, size.Z);
+        }
+    }
 
     private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 }

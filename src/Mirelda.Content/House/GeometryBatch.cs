@@ -120,6 +120,22 @@ public sealed class GeometryBatch
         }
     }
 
+    /// <summary>A soft dark patch on the floor under a thing standing there (a level quad a hair above
+    /// the floor at <paramref name="centre"/>, <paramref name="sizeX"/> by <paramref name="sizeZ"/>).</summary>
+    public void Blob(Material material, Vector3 centre, float sizeX, float sizeZ)
+    {
+        var (hx, hz) = (sizeX / 2f, sizeZ / 2f);
+        var y = centre.Y + 0.015f;
+        For(material, 4).AddQuad(
+            new Vector3(centre.X - hx, y, centre.Z + hz),
+            new Vector3(centre.X + hx, y, centre.Z + hz),
+            new Vector3(centre.X + hx, y, centre.Z - hz),
+            new Vector3(centre.X - hx, y, centre.Z - hz),
+            Vector3.UnitY,
+            Vector2.Zero,
+            Vector2.One);
+    }
+
     /// <summary>
     /// An open truncated cone hanging from <paramref name="top"/>, seen from outside and in (a lamp
     /// shade): the rim at the bottom shows brightest, the inside brighter than the outside.

@@ -97,6 +97,9 @@ public sealed class HouseMaterials
         Color = new Vector4(1f, 0.72f, 0.4f, 0.75f),
     };
 
+    /// <summary>The soft shadow on the floor under furniture, where the light of the room cannot reach.</summary>
+    public Material ShadowBlob { get; } = Shadows.BlobMaterial("ShadowBlob");
+
     /// <summary>A lamp's fabric shade, lit through from the bulb inside.</summary>
     public Material LampShade { get; } = new(ShaderLibrary.TryFind("Mirelda/SelfIlluminated"), "LampShade")
     {

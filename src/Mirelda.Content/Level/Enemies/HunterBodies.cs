@@ -36,6 +36,10 @@ public static class HunterBodies
     private static readonly Material Band = new(null, "SpiderBand") { Color = new Vector4(0.55f, 0.3f, 0.16f, 1f), Shininess = 40f };
     private static readonly Material SpiderEye = new(null, "SpiderEye") { Color = new Vector4(0.5f, 1f, 0.3f, 1f), Emission = new Vector3(0.5f, 1.4f, 0.25f) };
 
+    private static readonly Material Shadow = House.Shadows.BlobMaterial("HunterShadow", 0.7f);
+    private static readonly Material NosEyeGlow = House.Shadows.GlowMaterial("NosEyeGlow", new Vector4(1f, 0.12f, 0.05f, 0.5f));
+    private static readonly Material SpiderEyeGlow = House.Shadows.GlowMaterial("SpiderEyeGlow", new Vector4(0.45f, 1f, 0.25f, 0.4f));
+
     private static readonly Mesh Sphere = Mesh.Create(MeshKind.Sphere);
     private static readonly Mesh Capsule = Mesh.Create(MeshKind.Capsule);
 
@@ -85,6 +89,10 @@ public static class HunterBodies
         }
 
         Render(claws, c, "NosClaws", Bone);
+
+        // A dark pool on the floor under him, and the red of his eyes bleeding into the air.
+        House.Shadows.BlobUnder(world, body, Shadow, 2.8f);
+        House.Shadows.GlowAt(world, head, NosEyeGlow, new Vector3(0f, 0.44f, 0.32f), 0.8f);
         return new HunterBody(body, head, hand, claws);
     }
 
@@ -121,6 +129,8 @@ public static class HunterBodies
         }
 
         Render(Part(world, head, "Eyes", Vector3.Zero), eyes, "SpiderEyes", SpiderEye);
+        House.Shadows.GlowAt(world, head, SpiderEyeGlow, new Vector3(0f, 0.2f, 0.38f), 0.9f);
+        House.Shadows.BlobUnder(world, body, Shadow, SpiderReach * 2.2f);
 
         // Four legs a side, fanned from front to back; each reaches up to its knee and down to the floor.
         for (var i = 0; i < 8; i++)
