@@ -4,7 +4,7 @@ using Mirelda.Content.Plans;
 namespace Mirelda.Content.House;
 
 /// <summary>
-/// A storey's ceiling, open wherever the storey above has a stairwell, with dark beams across the
+/// A storey's ceiling, open wherever the storey above has a stairwell or the ceiling has fallen, with dark beams across the
 /// wider rooms so a ceiling reads as built rather than as a lid.
 /// </summary>
 public static class CeilingBuilder
@@ -19,7 +19,7 @@ public static class CeilingBuilder
         var above = s.Above;
         bool Covered(int c, int r) =>
             plan[c, r].IsInterior && plan.KindAt(c, r) != CellKind.Door && above?.KindAt(c, r) != CellKind.Stairwell
-            && plan.KindAt(c, r) != CellKind.Stairwell;
+            && plan.KindAt(c, r) != CellKind.Stairwell && !FallenCeiling.IsOpen(plan, c, r);
 
         var y = plan.CeilingY;
         foreach (var tile in FloorTiles.Cover(plan, Covered))

@@ -37,6 +37,9 @@ public static class FurnitureBuilder
                 case "shelf":
                     Shelf(s, m);
                     break;
+                case FallenCeiling.MarkerName:
+                    FallenCeiling.Build(s, m);
+                    break;
                 case "table" or "chair" or "bookcase" or "cabinet" or "stove" or "sofa" or "sink":
                     AgainstWall(s, m);
                     break;

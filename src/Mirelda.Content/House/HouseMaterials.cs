@@ -22,6 +22,12 @@ public sealed class HouseMaterials
 
     public Material WallpaperBlue { get; } = Textured("WallpaperBlue", HouseTextures.WallpaperBlue, 0.25f);
 
+    /// <summary>Paper coming off the walls of a room where the ceiling has fallen in.</summary>
+    public Material WallpaperTorn { get; } = Textured("WallpaperTorn", HouseTextures.WallpaperTorn, 0.25f);
+
+    /// <summary>Pale plaster dust over the rubble of a fallen ceiling.</summary>
+    public Material Dust { get; } = Shadows.GlowMaterial("Dust", new Vector4(0.5f, 0.48f, 0.44f, 0.45f));
+
     public Material Floorboards { get; } = Textured("Floorboards", HouseTextures.Floorboards, 0.25f);
 
     public Material FloorStone { get; } = Textured("FloorStone", HouseTextures.FloorStone, 0.25f);

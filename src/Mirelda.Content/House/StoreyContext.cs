@@ -55,6 +55,11 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
             return materials.Limewash;
         }
 
+        if (Holds(room, "debris"))
+        {
+            return materials.WallpaperTorn;
+        }
+
         if (room < 0 || _rooms.Size(room) > LargeRoomCells)
         {
             return WallMaterial;
@@ -79,31 +84,30 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
         return IsKitchen(_rooms.RoomAt(column, row)) ? materials.KitchenTiles : null;
     }
 
-    private bool IsKitchen(int room)
+    private bool IsKitchen(int room) => Holds(room, "stove");
+
+    /// <summary>Whether a room has a piece of furniture of that name in it.</summary>
+    private bool Holds(int room, string furniture)
     {
         if (room < 0)
         {
             return false;
         }
 
-        if (_kitchens is null)
+        foreach (var m in plan.Markers)
         {
-            _kitchens = [];
-            foreach (var m in plan.Markers)
+            if (m.Role == MarkerRole.Furniture && m.Name == furniture && _rooms!.RoomAt(m.Column, m.Row) == room)
             {
-                if (m.Role == MarkerRole.Furniture && m.Name == "stove")
-                {
-                    _kitchens.Add(_rooms!.RoomAt(m.Column, m.Row));
-                }
+                return true;
             }
         }
 
-        return _kitchens.Contains(room);
+        return false;
     }
 
     private const int LargeRoomCells = 120;
     private RoomMap? _rooms;
-    private HashSet<int>? _kitchens;
+
 
     /// <summary>Bottom and top of this storey's walls.</summary>
     public float Bottom => plan.FloorY - HouseDimensions.WallOverlap;

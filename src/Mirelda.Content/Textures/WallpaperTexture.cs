@@ -9,8 +9,10 @@ public static class WallpaperTexture
 {
     public static Texture Create(int size = 256) => Create("Wallpaper", Rgb(62, 72, 58), Rgb(52, 60, 49), Rgb(104, 100, 74), 11, size);
 
-    /// <summary>The same paper in another colouring (its stains fall elsewhere with another seed).</summary>
-    public static Texture Create(string name, Vector3 ground, Vector3 stripe, Vector3 motif, int seed, int size = 256)
+    /// <summary>The same paper in another colouring (its stains fall elsewhere with another seed);
+    /// with <paramref name="torn"/> above 0 it hangs in strips and has come away in patches, showing
+    /// the grey plaster behind through ragged holes with curled, darker edges.</summary>
+    public static Texture Create(string name, Vector3 ground, Vector3 stripe, Vector3 motif, int seed, int size = 256, float torn = 0f)
     {
         var t = new Texture(name, size, size);
         // Each pixel depends on itself alone, so the rows are painted on all cores.
@@ -47,6 +49,20 @@ public static class WallpaperTexture
                 if (stain > 0.62f)
                 {
                     c = Vector3.Lerp(c, Rgb(70, 58, 36), (stain - 0.62f) * 1.6f);
+                }
+
+                if (torn > 0f)
+                {
+                    var rip = ValueNoise.Fractal(u, v, 3, 4, seed + 2) + (0.12f * ValueNoise.Periodic(u * 16f, v * 2f, 16, seed + 3));
+                    var edge = 0.72f - (torn * 0.1f);
+                    if (rip > edge + 0.02f)
+                    {
+                        c = Rgb(86, 82, 74) * (0.75f + (0.35f * n));
+                    }
+                    else if (rip > edge)
+                    {
+                        c *= 0.45f;
+                    }
                 }
 
                 Put(t, x, y, c);
