@@ -15,6 +15,13 @@ public static class CeilingBuilder
 
     public static void Build(StoreyContext s)
     {
+        // The highest storey is open to its roof.
+        if (s.Above is null)
+        {
+            PitchedCeiling.Build(s);
+            return;
+        }
+
         var plan = s.Plan;
         var above = s.Above;
         bool Covered(int c, int r) =>

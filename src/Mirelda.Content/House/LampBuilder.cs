@@ -12,6 +12,9 @@ namespace Mirelda.Content.House;
 public static class LampBuilder
 {
     private const float Drop = 1.0f;
+
+    // Under a roof there is height to spare: the lamps hang higher, clear of the player's view.
+    private const float RoofLift = 0.9f;
     private static readonly Lazy<Mesh> Bulb = new(() => Mesh.Create(MeshKind.Sphere));
 
     public static void Build(StoreyContext s, Mirelda.Engine.Core.SceneObject parent)
@@ -24,8 +27,9 @@ public static class LampBuilder
                 continue;
             }
 
-            var top = s.Plan.CeilingY;
-            var at = new Vector3(m.Position.X, top - Drop, m.Position.Z);
+            // Under the roof a lamp hangs from the boards above it, however high they are.
+            var top = s.Above is null ? PitchedCeiling.Of(s.Plan, s.Top).HeightAt(m.Position.X, m.Position.Z) : s.Plan.CeilingY;
+            var at = new Vector3(m.Position.X, s.Plan.CeilingY - Drop + (s.Above is null ? RoofLift : 0f), m.Position.Z);
             var bulb = cellar ? at : at + new Vector3(0f, 0.1f, 0f);
             var hang = top - bulb.Y - 0.15f;
             s.Batch.Box(s.Materials.Iron, new Vector3(at.X, top - (hang / 2f), at.Z), new Vector3(0.05f, hang, 0.05f));
