@@ -5,7 +5,7 @@ namespace Mirelda.App.Rendering;
 
 /// <summary>
 /// The 3D picture is drawn into a texture of the render-scale size, then laid over the whole window
-/// through the screen shader (vignette, grain, brightness). The UI is drawn afterwards at the
+/// through the screen shader (edge smoothing, vignette, grain, brightness). The UI is drawn afterwards at the
 /// window's full resolution.
 /// </summary>
 internal sealed class ScreenPass : IDisposable
@@ -46,7 +46,7 @@ internal sealed class ScreenPass : IDisposable
     {
         gamma = Math.Clamp(gamma, 0.3f, 3f);
         var finish = MathF.Abs(gamma - 1f) < 1e-3f ? _neutral : _curved;
-        finish.Set(gamma, seed);
+        finish.Set(gamma, seed, new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height));
         Raylib.BeginShaderMode(finish.Shader);
         PresentPlain(windowWidth, windowHeight);
         Raylib.EndShaderMode();
@@ -78,6 +78,7 @@ internal sealed class ScreenPass : IDisposable
         private readonly int _grain;
         private readonly int _vignette;
         private readonly int _seed;
+        private readonly int _texel;
 
         public Finish(string source)
         {
@@ -86,12 +87,14 @@ internal sealed class ScreenPass : IDisposable
             _grain = Raylib.GetShaderLocation(Shader, "grain");
             _vignette = Raylib.GetShaderLocation(Shader, "vignette");
             _seed = Raylib.GetShaderLocation(Shader, "seed");
+            _texel = Raylib.GetShaderLocation(Shader, "texel");
         }
 
         public Raylib_cs.Shader Shader { get; }
 
-        public void Set(float gamma, float seed)
+        public void Set(float gamma, float seed, Vector2 texel)
         {
+            Raylib.SetShaderValue(Shader, _texel, texel, ShaderUniformDataType.Vec2);
             if (_gamma >= 0)
             {
                 Raylib.SetShaderValue(Shader, _gamma, gamma, ShaderUniformDataType.Float);

@@ -108,7 +108,9 @@ internal static class ShaderSources
         }
         """;
 
-    // The look of the genre on the whole picture: a vignette, a little moving film grain (in
+    // The look of the genre on the whole picture: edges smoothed first (a cheap FXAA: where the
+    // four diagonal neighbours differ enough in brightness, the pixel is blended along the edge
+    // they show, so thin trims stay lines rather than dots), then a vignette, a little moving film grain (in
     // proportion to the light, so black stays black), and the player's brightness setting as a
     // gamma curve, applied last so the dark stays readable. The grain's hash is of products and
     // sums only (a sine costs the software renderer far more per pixel), and at the neutral
@@ -134,6 +136,7 @@ internal static class ShaderSources
         uniform float grain;
         uniform float vignette;
         uniform float seed;
+        uniform vec2 texel;
         out vec4 finalColor;
         float hash(vec2 p)
         {
@@ -141,9 +144,36 @@ internal static class ShaderSources
             q += dot(q, q.yzx + 33.33);
             return fract((q.x + q.y) * q.z);
         }
+        vec3 smoothed(vec2 uv)
+        {
+            vec3 m = texture(texture0, uv).rgb;
+            vec3 nw = texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb;
+            vec3 ne = texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb;
+            vec3 se = texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb;
+            vec3 w = vec3(0.299, 0.587, 0.114);
+            float lnw = dot(nw, w);
+            float lne = dot(ne, w);
+            float lsw = dot(sw, w);
+            float lse = dot(se, w);
+            float lm = dot(m, w);
+            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            if (hi - lo < max(0.03, hi * 0.125))
+            {
+                return m;
+            }
+            vec2 dir = vec2((lsw + lse) - (lnw + lne), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-4.0), vec2(4.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            vec3 b = (a * 0.5) + (0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb));
+            float lb = dot(b, w);
+            return (lb < lo || lb > hi) ? a : b;
+        }
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
+            vec3 c = smoothed(fragTexCoord);
             vec2 p = fragTexCoord - 0.5;
             float edge = smoothstep(0.25, 0.8, length(p * vec2(1.0, 0.85)));
             c *= 1.0 - vignette * edge;
