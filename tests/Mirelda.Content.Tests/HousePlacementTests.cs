@@ -63,14 +63,14 @@ public class HousePlacementTests
     }
 
     [Fact]
-    public void Every_portrait_and_shelf_of_the_house_hangs_on_plain_wall_clear_of_windows_doors_and_each_other()
+    public void Every_portrait_shelf_and_bookcase_of_the_house_stands_on_plain_wall_clear_of_windows_doors_and_each_other()
     {
         var layout = HouseBuilder.Build(TestWorlds.Create(), HousePlans.Default, new HouseMaterials(), interior: true);
         foreach (var storey in layout.Decorations)
         {
             var plan = storey.Plan;
             var spots = storey.Placed;
-            foreach (var what in new[] { "painting", "shelf" })
+            foreach (var what in new[] { "painting", "shelf", "bookcase" })
             {
                 Assert.Equal(plan.Markers.Count(m => m.Name == what), spots.Count(s => s.What == what));
             }

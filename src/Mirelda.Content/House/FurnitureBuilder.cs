@@ -37,10 +37,13 @@ public static class FurnitureBuilder
                 case "shelf":
                     Shelf(s, m);
                     break;
+                case "bookcase":
+                    Bookcase(s, m);
+                    break;
                 case FallenCeiling.MarkerName:
                     FallenCeiling.Build(s, m);
                     break;
-                case "table" or "chair" or "bookcase" or "cabinet" or "stove" or "sofa" or "sink":
+                case "table" or "chair" or "cabinet" or "stove" or "sofa" or "sink":
                     AgainstWall(s, m);
                     break;
                 default:
@@ -107,9 +110,6 @@ public static class FurnitureBuilder
         var seed = (m.Column * 7) + (m.Row * 13);
         switch (m.Name)
         {
-            case "bookcase":
-                FurnitureShapes.Bookcase(piece, s.Materials, seed);
-                break;
             case "cabinet":
                 FurnitureShapes.Cabinet(piece, s.Materials);
                 break;
@@ -143,6 +143,15 @@ public static class FurnitureBuilder
         // Sitters are dealt in turn round the house, each storey starting further along the sheet.
         var index = s.Decorations.Placed.Count + (s.Plan.Name.Length * 5);
         FurnitureShapes.Painting(piece, s.Materials, index, spot.Width);
+    }
+
+    /// <summary>A bookcase stands against plain wall as a hanging thing does: never across a window or a door.</summary>
+    private static void Bookcase(StoreyContext s, PlanMarker m)
+    {
+        if (Hang(s, m, FurnitureShapes.BookcaseWidth, 2.4f, 0f, FurnitureShapes.BookcaseHeight) is var (piece, spot))
+        {
+            FurnitureShapes.Bookcase(piece, s.Materials, (m.Column * 7) + (m.Row * 13), spot.Width);
+        }
     }
 
     private static void Shelf(StoreyContext s, PlanMarker m)

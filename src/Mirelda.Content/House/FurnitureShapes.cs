@@ -14,9 +14,13 @@ public static class FurnitureShapes
         new(0.1f, 0.1f, 0.2f, 1f), new(0.42f, 0.36f, 0.26f, 1f), new(0.2f, 0.1f, 0.14f, 1f),
     ];
 
-    public static void Bookcase(FurniturePiece p, HouseMaterials m, int seed)
+    /// <summary>A bookcase at its widest, and its height.</summary>
+    public const float BookcaseWidth = 3.6f, BookcaseHeight = 4.6f;
+
+    public static void Bookcase(FurniturePiece p, HouseMaterials m, int seed, float caseWidth)
     {
-        const float W = 3.6f, H = 4.6f, D = 0.8f;
+        const float H = BookcaseHeight, D = 0.8f;
+        var W = caseWidth;
         p.Box(m.Trim, -W / 2f + 0.08f, H / 2f, D / 2f, 0.16f, H, D);
         p.Box(m.Trim, W / 2f - 0.08f, H / 2f, D / 2f, 0.16f, H, D);
         p.Box(m.Trim, 0f, H - 0.08f, D / 2f, W, 0.16f, D + 0.1f);
