@@ -70,7 +70,7 @@ public class HousePlacementTests
         {
             var plan = storey.Plan;
             var spots = storey.Placed;
-            foreach (var what in new[] { "painting", "shelf", "bookcase" })
+            foreach (var what in new[] { "painting", "shelf", "bookcase", "chains" })
             {
                 Assert.Equal(plan.Markers.Count(m => m.Name == what), spots.Count(s => s.What == what));
             }

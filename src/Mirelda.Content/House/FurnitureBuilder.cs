@@ -40,6 +40,13 @@ public static class FurnitureBuilder
                 case "bookcase":
                     Bookcase(s, m);
                     break;
+                case "chains":
+                    if (Hang(s, m, 1.4f, 1.2f, 0.8f, 4.6f) is var (chains, _))
+                    {
+                        FurnitureShapes.Chains(chains, s.Materials, (m.Column * 7) + (m.Row * 13));
+                    }
+
+                    break;
                 case FallenCeiling.MarkerName:
                     FallenCeiling.Build(s, m);
                     break;

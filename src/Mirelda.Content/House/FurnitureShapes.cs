@@ -150,6 +150,38 @@ public static class FurnitureShapes
         }
     }
 
+    /// <summary>Iron rings high on the wall with chains hanging from them to open shackles, over the dark stain they have wept down the stone.</summary>
+    public static void Chains(FurniturePiece p, HouseMaterials m, int seed)
+    {
+        foreach (var x in new[] { -0.35f, 0.35f })
+        {
+            var top = 4.2f - (0.3f * ValueNoise.Hash(seed, (int)(x * 10f), 150));
+            var length = 1.6f + (1.1f * ValueNoise.Hash(seed, (int)(x * 10f), 151));
+            p.Box(m.Iron, x, top + 0.12f, 0.03f, 0.28f, 0.28f, 0.06f);
+            p.Box(m.Iron, x, top, 0.12f, 0.05f, 0.2f, 0.16f);
+            var links = (int)(length / 0.19f);
+            for (var k = 0; k < links; k++)
+            {
+                var y = top - 0.12f - (k * 0.19f);
+                if (k % 2 == 0)
+                {
+                    p.Box(m.Iron, x, y, 0.14f, 0.12f, 0.24f, 0.035f);
+                }
+                else
+                {
+                    p.Box(m.Iron, x, y, 0.14f, 0.035f, 0.24f, 0.12f);
+                }
+            }
+
+            // The shackle: an open iron cuff at the chain's end.
+            var cuff = top - 0.12f - (links * 0.19f) - 0.1f;
+            p.Box(m.Iron, x - 0.13f, cuff, 0.14f, 0.05f, 0.3f, 0.06f);
+            p.Box(m.Iron, x + 0.13f, cuff, 0.14f, 0.05f, 0.3f, 0.06f);
+            p.Box(m.Iron, x, cuff - 0.15f, 0.14f, 0.31f, 0.05f, 0.06f);
+            p.Picture(m.ShadowBlob, x, top - (length / 2f), 0.01f, 0.5f, length + 0.6f, new Vector4(0f, 0f, 1f, 1f));
+        }
+    }
+
     /// <summary>A pot with a lid and a knob, standing at the frame point (its bottom there).</summary>
     private static void Pot(FurniturePiece p, HouseMaterials m, float across, float bottom, float outward, float width, float height)
     {

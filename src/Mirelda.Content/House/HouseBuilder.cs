@@ -42,6 +42,7 @@ public static class HouseBuilder
                 DoorBuilder.Build(s, doors!);
                 LampBuilder.Build(s, lamps!);
                 FurnitureBuilder.Build(s);
+                Cobwebs.Build(s);
                 PlaceBuilder.Build(s, waypoints!, triggers!, places!);
             }
 

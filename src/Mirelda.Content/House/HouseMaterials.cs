@@ -25,6 +25,13 @@ public sealed class HouseMaterials
     /// <summary>Paper coming off the walls of a room where the ceiling has fallen in.</summary>
     public Material WallpaperTorn { get; } = Textured("WallpaperTorn", HouseTextures.WallpaperTorn, 0.25f);
 
+    /// <summary>Dusty grey web in the corners, lit as the room is.</summary>
+    public Material Cobweb { get; } = new(ShaderLibrary.TryFind("Mirelda/TransparentLit"), "Cobweb")
+    {
+        MainTexture = HouseTextures.Cobweb,
+        Color = new Vector4(0.85f, 0.84f, 0.8f, 0.8f),
+    };
+
     /// <summary>Pale plaster dust over the rubble of a fallen ceiling.</summary>
     public Material Dust { get; } = Shadows.GlowMaterial("Dust", new Vector4(0.5f, 0.48f, 0.44f, 0.45f));
 

@@ -38,6 +38,7 @@ public static class HouseTextures
     private static readonly Lazy<Texture> HaloTex = new(() => HaloTexture.Create());
     private static readonly Lazy<Texture> NightWindowTex = new(NightWindowTexture.Create);
     private static readonly Lazy<Texture> KitchenTilesTex = new(() => TileTexture.Create());
+    private static readonly Lazy<Texture> CobwebTex = new(() => CobwebTexture.Create());
     private static readonly Lazy<Texture> WallpaperTornTex = new(() =>
         WallpaperTexture.Create("WallpaperTorn", Rgb(84, 70, 46), Rgb(70, 58, 40), Rgb(40, 34, 26), 23, torn: 1f));
 
@@ -51,7 +52,7 @@ public static class HouseTextures
         Lazy<Texture>[] all =
         [
             WallpaperTex, WallpaperRedTex, WallpaperBlueTex, FloorboardsTex, AtticPlanksTex, DarkWoodTex, CellarStoneTex,
-            FloorStoneTex, FacadeStoneTex, RoofSlateTex, CellarEarthTex, GardenEarthTex, DoorPaintTex, LockedDoorPaintTex, PlasterTex, RugTex, PortraitsTex, HaloTex, NightWindowTex, KitchenTilesTex, WallpaperTornTex,
+            FloorStoneTex, FacadeStoneTex, RoofSlateTex, CellarEarthTex, GardenEarthTex, DoorPaintTex, LockedDoorPaintTex, PlasterTex, RugTex, PortraitsTex, HaloTex, NightWindowTex, KitchenTilesTex, WallpaperTornTex, CobwebTex,
         ];
         Parallel.ForEach(all, lazy => _ = lazy.Value);
     }
@@ -103,6 +104,9 @@ public static class HouseTextures
 
     /// <summary>Ochre striped paper hanging in strips off the plaster, for the rooms gone to ruin.</summary>
     public static Texture WallpaperTorn => WallpaperTornTex.Value;
+
+    /// <summary>A corner's cobweb (see <see cref="CobwebTexture"/>).</summary>
+    public static Texture Cobweb => CobwebTex.Value;
 
     /// <summary>Old glazed tiles for the kitchen's walls.</summary>
     public static Texture KitchenTiles => KitchenTilesTex.Value;
