@@ -50,7 +50,7 @@ public static class FurnitureBuilder
                 case FallenCeiling.MarkerName:
                     FallenCeiling.Build(s, m);
                     break;
-                case "table" or "chair" or "cabinet" or "stove" or "sofa" or "sink":
+                case "table" or "chair" or "cabinet" or "stove" or "sofa" or "sink" or "musicstand":
                     AgainstWall(s, m);
                     break;
                 default:
@@ -128,6 +128,9 @@ public static class FurnitureBuilder
                 break;
             case "sink":
                 FurnitureShapes.Sink(piece, s.Materials);
+                break;
+            case "musicstand":
+                FurnitureShapes.MusicStand(new FurniturePiece(s, m.Position - new Vector3(0f, m.Position.Y, 0f), toWall), s.Materials);
                 break;
             case "table":
                 // Tables and chairs stand on their own cell, turned square to the nearest wall.

@@ -224,6 +224,24 @@ public static class FurnitureShapes
         p.Picture(m.Portraits, 0f, Y, 0.07f, w, h, PortraitTexture.Cell(sitter), mirrored);
     }
 
+    /// <summary>A music stand on three iron feet, with yellowed sheets still on its rack.</summary>
+    public static void MusicStand(FurniturePiece p, HouseMaterials m)
+    {
+        const float H = 2.6f;
+        p.Box(m.Iron, 0f, H / 2f, 0f, 0.06f, H, 0.06f);
+        foreach (var (a, o) in new[] { (-0.45f, 0.25f), (0.45f, 0.25f), (0f, -0.5f) })
+        {
+            p.Box(m.Iron, a / 2f, 0.04f, o / 2f, MathF.Abs(a) + 0.05f, 0.05f, MathF.Abs(o) + 0.05f);
+        }
+
+        // The rack, its ledge, and the sheets on the side that faces the room.
+        p.Box(m.Iron, 0f, H + 0.35f, 0.05f, 1.2f, 0.8f, 0.04f);
+        p.Box(m.Iron, 0f, H - 0.05f, 0.12f, 1.2f, 0.06f, 0.16f);
+        p.Box(m.Linen, -0.22f, H + 0.4f, 0.08f, 0.7f, 0.9f, 0.02f, new Vector4(0.82f, 0.76f, 0.6f, 1f));
+        p.Box(m.Linen, 0.25f, H + 0.38f, 0.09f, 0.68f, 0.88f, 0.02f, new Vector4(0.76f, 0.7f, 0.55f, 1f));
+        p.Solid("MusicStand", 0f, H / 2f, 0f, 0.9f, H, 0.9f);
+    }
+
     public static void Table(FurniturePiece p, HouseMaterials m)
     {
         const float W = 3.6f, D = 2.2f, H = 1.6f;
