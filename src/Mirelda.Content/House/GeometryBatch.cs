@@ -103,13 +103,14 @@ public sealed class GeometryBatch
     }
 
     /// <summary>
-    /// A glow in the air: three crossed squares through <paramref name="centre"/>, each face showing
-    /// the material's whole texture, so that it reads as a round haze from every side.
+    /// A glow in the air: two upright squares crossed through <paramref name="centre"/>, each face
+    /// showing the material's whole texture, so that it reads as a round haze from every side one
+    /// walks by (a glow is seen from beside or below, seldom from above).
     /// </summary>
     public void Halo(Material material, Vector3 centre, float radius)
     {
-        var b = For(material, 24);
-        Span<(Vector3 U, Vector3 V)> planes = [(Vector3.UnitX, Vector3.UnitY), (Vector3.UnitZ, Vector3.UnitY), (Vector3.UnitX, Vector3.UnitZ)];
+        var b = For(material, 16);
+        Span<(Vector3 U, Vector3 V)> planes = [(Vector3.UnitX, Vector3.UnitY), (Vector3.UnitZ, Vector3.UnitY)];
         foreach (var (u0, v0) in planes)
         {
             var u = u0 * radius;

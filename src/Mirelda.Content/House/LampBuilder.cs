@@ -41,7 +41,7 @@ public static class LampBuilder
                 s.Batch.Shade(s.Materials.LampShade, bulb + new Vector3(0f, 0.45f, 0f), 0.3f, 0.7f, 0.65f);
             }
 
-            s.Batch.Halo(s.Materials.LampHalo, bulb - new Vector3(0f, 0.1f, 0f), cellar ? 1.6f : 2.2f);
+            s.Batch.Halo(s.Materials.LampHalo, bulb - new Vector3(0f, 0.1f, 0f), cellar ? 1.4f : 1.8f);
 
             var obj = s.World.CreateObject("Lamp", parent);
             obj.Transform.Position = at - new Vector3(0f, 0.3f, 0f);

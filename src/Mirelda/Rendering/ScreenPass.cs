@@ -5,13 +5,19 @@ namespace Mirelda.App.Rendering;
 
 /// <summary>
 /// The 3D picture is drawn into a texture of the render-scale size, then laid over the whole window
-/// through the screen shader (edge smoothing, vignette, grain, brightness). The UI is drawn afterwards at the
+/// through the screen shader (edge smoothing at full scale, vignette, grain, brightness). The UI is drawn afterwards at the
 /// window's full resolution.
 /// </summary>
 internal sealed class ScreenPass : IDisposable
 {
+    /// <summary>Edges are smoothed when the 3D picture is drawn at this scale of the window or more.</summary>
+    public const float SmoothingScale = 0.999f;
+
     private readonly Finish _curved = new(ShaderSources.ScreenFragment);
     private readonly Finish _neutral = new(ShaderSources.ScreenFragmentNeutral);
+    private readonly Finish _curvedSmoothed = new(ShaderSources.ScreenFragmentSmoothed);
+    private readonly Finish _neutralSmoothed = new(ShaderSources.ScreenFragmentNeutralSmoothed);
+    private float _scale = 1f;
     private RenderTexture2D _target;
     private bool _hasTarget;
 
@@ -22,6 +28,7 @@ internal sealed class ScreenPass : IDisposable
     /// <summary>Starts drawing the 3D pass at <paramref name="scale"/> of the window's size.</summary>
     public void Begin(int windowWidth, int windowHeight, float scale)
     {
+        _scale = scale;
         var w = Math.Max(16, (int)MathF.Round(windowWidth * scale));
         var h = Math.Max(16, (int)MathF.Round(windowHeight * scale));
         if (!_hasTarget || w != _target.Texture.Width || h != _target.Texture.Height)
@@ -45,7 +52,8 @@ internal sealed class ScreenPass : IDisposable
     public void Present(int windowWidth, int windowHeight, float gamma, float seed)
     {
         gamma = Math.Clamp(gamma, 0.3f, 3f);
-        var finish = MathF.Abs(gamma - 1f) < 1e-3f ? _neutral : _curved;
+        var neutral = MathF.Abs(gamma - 1f) < 1e-3f;
+        var finish = _scale >= SmoothingScale ? (neutral ? _neutralSmoothed : _curvedSmoothed) : (neutral ? _neutral : _curved);
         finish.Set(gamma, seed, new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height));
         Raylib.BeginShaderMode(finish.Shader);
         PresentPlain(windowWidth, windowHeight);
@@ -69,6 +77,8 @@ internal sealed class ScreenPass : IDisposable
 
         _curved.Dispose();
         _neutral.Dispose();
+        _curvedSmoothed.Dispose();
+        _neutralSmoothed.Dispose();
     }
 
     // One program of the screen pass with the places of its values.
@@ -94,7 +104,11 @@ internal sealed class ScreenPass : IDisposable
 
         public void Set(float gamma, float seed, Vector2 texel)
         {
-            Raylib.SetShaderValue(Shader, _texel, texel, ShaderUniformDataType.Vec2);
+            if (_texel >= 0)
+            {
+                Raylib.SetShaderValue(Shader, _texel, texel, ShaderUniformDataType.Vec2);
+            }
+
             if (_gamma >= 0)
             {
                 Raylib.SetShaderValue(Shader, _gamma, gamma, ShaderUniformDataType.Float);

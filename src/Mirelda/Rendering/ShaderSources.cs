@@ -67,7 +67,10 @@ internal static class ShaderSources
             vec3 v = toEye / max(eyeDistance, 1e-4);
             vec3 lit = ambient + fragBaked;
             vec3 spec = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            // Surfaces that are never lit (glows, windows, screens) skip the lights altogether: the
+            // halos and glows are blended over what lies behind them, so each costs its pixels twice.
+            int lights = (mode == 2 || mode >= 4) ? 0 : lightCount;
+            for (int i = 0; i < lights; i++)
             {
                 vec4 lp = lightPos[i];
                 vec4 lc = lightColor[i];
@@ -108,21 +111,32 @@ internal static class ShaderSources
         }
         """;
 
-    // The look of the genre on the whole picture: edges smoothed first (a cheap FXAA: where the
-    // four diagonal neighbours differ enough in brightness, the pixel is blended along the edge
-    // they show, so thin trims stay lines rather than dots), then a vignette, a little moving film grain (in
+    // The look of the genre on the whole picture: edges smoothed first where the picture is drawn
+    // at full scale (a cheap FXAA: where the four diagonal neighbours differ enough in brightness,
+    // the pixel is blended along the edge they show, so thin trims stay lines rather than dots;
+    // at a lower render scale the stretch to the window softens edges already, and the renderer is
+    // then the bottleneck, so the taps are spared), then a vignette, a little moving film grain (in
     // proportion to the light, so black stays black), and the player's brightness setting as a
     // gamma curve, applied last so the dark stays readable. The grain's hash is of products and
     // sums only (a sine costs the software renderer far more per pixel), and at the neutral
     // brightness the curve is left out altogether (see ScreenFragmentNeutral).
-    public const string ScreenFragment = ScreenHead + """
+    public const string ScreenFragment = ScreenHead + PlainColour + Finish + Curve;
+
+    /// <summary>The screen pass at the neutral brightness, where the gamma curve changes nothing.</summary>
+    public const string ScreenFragmentNeutral = ScreenHead + PlainColour + Finish + Neutral;
+
+    /// <summary>The same two with the picture's edges smoothed first.</summary>
+    public const string ScreenFragmentSmoothed = ScreenHead + SmoothedColour + Finish + Curve;
+
+    public const string ScreenFragmentNeutralSmoothed = ScreenHead + SmoothedColour + Finish + Neutral;
+
+    private const string Curve = """
             c = pow(max(c, vec3(0.0)), vec3(1.0 / gamma));
             finalColor = vec4(c, 1.0);
         }
         """;
 
-    /// <summary>The screen pass at the neutral brightness, where the gamma curve changes nothing.</summary>
-    public const string ScreenFragmentNeutral = ScreenHead + """
+    private const string Neutral = """
             finalColor = vec4(max(c, vec3(0.0)), 1.0);
         }
         """;
@@ -173,7 +187,21 @@ internal static class ShaderSources
         }
         void main()
         {
+
+        """;
+
+    // How the screen pass reads the 3D picture: as it is, or with its edges smoothed.
+    private const string PlainColour = """
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+
+        """;
+
+    private const string SmoothedColour = """
             vec3 c = smoothed(fragTexCoord);
+
+        """;
+
+    private const string Finish = """
             vec2 p = fragTexCoord - 0.5;
             float edge = smoothstep(0.25, 0.8, length(p * vec2(1.0, 0.85)));
             c *= 1.0 - vignette * edge;
