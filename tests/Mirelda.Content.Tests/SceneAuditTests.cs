@@ -55,7 +55,7 @@ public class SceneAuditTests
          "LockerButton1", "LockerButton2", "DrippingPipe", "Puddle",
          "SlidingDoor", "Tryckplatta", "IronLumpOnPlate", "IronLumpIcon", "DropIronLumpButton", "PlatePuzzle",
          "Platta1", "Platta2", "PlattaZoneH", "PlattaZoneN", "Key4", "Key5", "SlidingDoorPost", "Loda", "BookRoomDoor", "KitchenDoor",
-         "EndBookCamScreen", "BlackScreenBild", "ExitDoor"];
+         "EndBookCamScreen", "BlackScreenBild", "ExitDoor", "HouseLook", "FallenCeiling"];
 
     public static readonly Vector3[] AreaSpots =
     [

@@ -53,6 +53,11 @@ public static class Cobwebs
         var b = corner + alongZ;
         var low = corner - (Vector3.UnitY * Size * 0.9f);
         var n = Vector3.Normalize(Vector3.Cross(b - a, low - a));
+        if (s.Look is { } look)
+        {
+            look.cobwebs++;
+        }
+
         var m = s.Batch.For(s.Materials.Cobweb, 6);
         foreach (var side in new[] { n, -n })
         {

@@ -76,5 +76,12 @@ public static class FallenCeiling
         }
 
         s.Batch.Blob(s.Materials.Dust, centre with { Y = floor + 0.01f }, 6f, 6f);
+
+        // A named point over the heap, for the views and walks that come to see it.
+        s.World.CreateObject("FallenCeiling", s.Parent).Transform.Position = centre with { Y = floor + 0.6f };
+        if (s.Look is { } look)
+        {
+            look.fallenCeilings++;
+        }
     }
 }

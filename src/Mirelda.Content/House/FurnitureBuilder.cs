@@ -189,7 +189,31 @@ public static class FurnitureBuilder
         if (s.Decorations.Claim(m.Name, c, r, dc, dr, width, minWidth, bottom, top) is not { } spot)
         {
             s.World.Log.Warning($"{s.Plan.File}: no plain wall for the {m.Name} at line {m.Line}; nothing hung there.");
+            if (s.Look is { } missed)
+            {
+                missed.leftOut++;
+            }
+
             return null;
+        }
+
+        if (s.Look is { } look)
+        {
+            switch (m.Name)
+            {
+                case "painting":
+                    look.portraits++;
+                    break;
+                case "shelf":
+                    look.shelves++;
+                    break;
+                case "bookcase":
+                    look.bookcases++;
+                    break;
+                case "chains":
+                    look.chains++;
+                    break;
+            }
         }
 
         return (new FurniturePiece(s, WallPoint(s.Plan, spot), new Vector3(dc, 0f, -dr)), spot);

@@ -22,12 +22,13 @@ public static class HouseBuilder
         var places = interior ? world.CreateObject("Places") : null;
         var batch = new GeometryBatch();
         var decorations = new List<WallDecorations>();
+        var look = interior ? world.CreateObject("HouseLook", root).AddComponent<Game.Common.HouseLook>() : null;
         FloorPlan? below = null;
         foreach (var plan in house.Storeys)
         {
             var storey = world.CreateObject(Capitalised(plan.Name), shell);
             // Only the level is walked: the menu's view of the house gives the navigation nothing to bake.
-            var s = new StoreyContext(world, house, plan, materials, batch, storey) { Navigable = interior };
+            var s = new StoreyContext(world, house, plan, materials, batch, storey) { Navigable = interior, Look = look };
             FloorBuilder.Build(s);
             WallBuilder.Build(s);
             CeilingBuilder.Build(s);

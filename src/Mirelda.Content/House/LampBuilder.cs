@@ -43,6 +43,11 @@ public static class LampBuilder
 
             s.Batch.Halo(s.Materials.LampHalo, bulb - new Vector3(0f, 0.1f, 0f), cellar ? 1.4f : 1.8f);
 
+            if (s.Look is { } look)
+            {
+                look.lamps++;
+            }
+
             var obj = s.World.CreateObject("Lamp", parent);
             obj.Transform.Position = at - new Vector3(0f, 0.3f, 0f);
             var light = obj.AddComponent<Light>();

@@ -25,6 +25,9 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
 
     public SceneObject Parent => parent;
 
+    /// <summary>The tally of what the house's builders dressed it with (shared by its storeys).</summary>
+    public Game.Common.HouseLook? Look { get; init; }
+
     /// <summary>Whether the navigation bake sees this house (the menu's view of it has no walkers).</summary>
     public bool Navigable { get; init; } = true;
 

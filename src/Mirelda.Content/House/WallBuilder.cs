@@ -179,6 +179,11 @@ public static class WallBuilder
                 (uv0, uv2) = mirrored ? (new Vector2(panel.Z, panel.Y), new Vector2(panel.X, panel.W)) : (new Vector2(panel.X, panel.Y), new Vector2(panel.Z, panel.W));
             }
 
+            if (inside && s.Look is { } look)
+            {
+                look.nightWindows++;
+            }
+
             var pane = s.Batch.For(inside ? s.Materials.NightWindow : s.Materials.Glass, 4);
             pane.AddQuad(centre - hw + hh + (f * 0.01f), centre + hw + hh + (f * 0.01f), centre + hw - hh + (f * 0.01f), centre - hw - hh + (f * 0.01f), f, uv0, uv2);
         }
