@@ -20,6 +20,9 @@ public static class GroundsBuilder
         new(-70f, 0f, -110f), new(-40f, 0f, -125f), new(60f, 0f, -118f), new(95f, 0f, -95f), new(-85f, 0f, -60f),
         new(110f, 0f, -40f), new(-100f, 0f, 10f), new(105f, 0f, 30f), new(-20f, 0f, -140f), new(40f, 0f, -150f),
         new(80f, 0f, 90f), new(-60f, 0f, 95f), new(0f, 0f, 110f),
+
+        // Two close to the drive, which frame the menu's view of the house.
+        new(19.7f, 0f, -134f), new(52.9f, 0f, -120f),
     ];
 
     public static void Build(World world, SceneObject parent, HouseMaterials materials)

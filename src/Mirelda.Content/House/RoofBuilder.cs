@@ -14,6 +14,7 @@ public static class RoofBuilder
 {
     private const float Overhang = 0.8f;
     private const float Pitch = 0.5f;
+    private static readonly Lazy<Mesh> Pot = new(() => Mesh.Create(MeshKind.Cylinder));
 
     public static void Build(World world, SceneObject parent, HousePlans house, HouseMaterials materials)
     {
@@ -43,6 +44,12 @@ public static class RoofBuilder
                     {
                         var at = mid + (along * (length * end));
                         batch.Box(materials.Facade, new Vector3(at.X, ridge + 0.25f, at.Z), new Vector3(1.8f, 4.5f, 1.8f));
+                        batch.Box(materials.Trim, new Vector3(at.X, ridge + 2.55f, at.Z), new Vector3(2.1f, 0.2f, 2.1f));
+                        foreach (var pot in new[] { -0.45f, 0.45f })
+                        {
+                            var potAt = new Vector3(at.X, ridge + 3.05f, at.Z) + ((longX ? Vector3.UnitX : Vector3.UnitZ) * pot);
+                            batch.Mesh(materials.Iron, Pot.Value, Matrix4x4.CreateScale(0.5f, 0.4f, 0.5f) * Matrix4x4.CreateTranslation(potAt));
+                        }
                     }
                 }
             }
@@ -51,7 +58,8 @@ public static class RoofBuilder
         batch.Flush(world, parent, "Roof");
     }
 
-    private static void Gable(MeshBuilder b, float x0, float z0, float x1, float z1, float eaves)
+    /// <summary>A gabled roof over the rectangle from (x0, z0) to (x1, z1) with its eaves at <paramref name="eaves"/>, its ridge the long way.</summary>
+    internal static void Gable(MeshBuilder b, float x0, float z0, float x1, float z1, float eaves)
     {
         var longX = (x1 - x0) >= (z1 - z0);
         var span = longX ? z1 - z0 : x1 - x0;

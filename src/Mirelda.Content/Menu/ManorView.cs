@@ -25,6 +25,7 @@ public static class ManorView
         RoofBuilder.Build(world, outside, house, materials);
         GroundsBuilder.Build(world, outside, materials);
         LitWindows(world, outside, house, materials);
+        Front(world, outside, house, materials);
 
         var look = world.Rendering;
         look.FogEnabled = true;
@@ -61,6 +62,51 @@ public static class ManorView
         glass.Mesh = Mesh.Create(MeshKind.Box);
         glass.SharedMaterial = materials.LampGlow;
         glow.Transform.LocalScale = new Vector3(0.5f, 0.8f, 0.5f);
+    }
+
+    /// <summary>
+    /// What breaks the line of the south front: a gabled porch on two posts over the front door, and
+    /// a three-sided bay to the east of it with lit panes and a lead roof.
+    /// </summary>
+    private static void Front(World world, SceneObject parent, HousePlans house, HouseMaterials materials)
+    {
+        var ground = house.Ground;
+        var exit = ground.Doors.First(d => d.Kind == DoorKind.Exit);
+        var face = ground.NorthEdge(exit.Row + 1);
+        var (x0, x1) = (ground.WestEdge(exit.Column), ground.WestEdge(exit.Column + exit.Cells));
+        var floor = ground.FloorY;
+        var batch = new GeometryBatch();
+
+        // The porch: posts, a beam, and a small gable facing the drive.
+        const float Deep = 4.5f, Eaves = 5.4f;
+        foreach (var x in new[] { x0 - 1f, x1 + 1f })
+        {
+            batch.Box(materials.Trim, new Vector3(x, floor + (Eaves / 2f), face - Deep + 0.3f), new Vector3(0.5f, Eaves, 0.5f));
+        }
+
+        batch.Box(materials.Trim, new Vector3((x0 + x1) / 2f, floor + Eaves - 0.2f, face - Deep + 0.3f), new Vector3(x1 - x0 + 2.6f, 0.4f, 0.5f));
+        RoofBuilder.Gable(batch.For(materials.Roof, 16), x0 - 1.6f, face - Deep, x1 + 1.6f, face + 0.2f, floor + Eaves);
+
+        // The bay: three faces standing out from the wall east of the door, a lit pane in each.
+        var bx = x1 + 12f;
+        const float Out = 3.2f, Half = 4f, Slant = 1.6f, Top = 5.2f;
+        var corners = new[]
+        {
+            new Vector3(bx - Half, 0f, face), new Vector3(bx - Half + Slant, 0f, face - Out),
+            new Vector3(bx + Half - Slant, 0f, face - Out), new Vector3(bx + Half, 0f, face),
+        };
+        for (var i = 0; i < 3; i++)
+        {
+            var (a, b) = (corners[i], corners[i + 1]);
+            var n = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, b - a));
+            batch.WallFace(materials.Facade, a, b, floor - 0.3f, floor + Top, n);
+            var mid = (a + b) / 2f;
+            var along = Vector3.Normalize(b - a) * (Vector3.Distance(a, b) * 0.3f);
+            batch.WallFace(materials.LitWindow, mid - along + (n * 0.05f), mid + along + (n * 0.05f), floor + 1.6f, floor + 4.4f, n);
+        }
+
+        batch.Box(materials.Iron, new Vector3(bx, floor + Top + 0.15f, face - (Out / 2f)), new Vector3((Half * 2f) + 0.4f, 0.3f, Out + 0.4f));
+        batch.Flush(world, parent, "Front");
     }
 
     // A few windows of the south and east fronts glow, as if someone were still up.

@@ -25,7 +25,7 @@ public static class HouseTextures
     private static readonly Lazy<Texture> FloorStoneTex = new(() =>
         StoneTexture.Create("FloorStone", Rgb(112, 106, 98), Rgb(62, 58, 52), rows: 4, seed: 50, damp: 0.12f));
     private static readonly Lazy<Texture> FacadeStoneTex = new(() =>
-        StoneTexture.Create("FacadeStone", Rgb(104, 104, 112), Rgb(70, 70, 76), rows: 8, seed: 45, damp: 0.6f));
+        StoneTexture.Create("FacadeStone", Rgb(100, 100, 108), Rgb(62, 62, 68), rows: 8, seed: 45, damp: 0.7f, rough: 0.6f));
     private static readonly Lazy<Texture> RoofSlateTex = new(() =>
         StoneTexture.Create("RoofSlate", Rgb(52, 56, 66), Rgb(28, 30, 36), rows: 12, seed: 47, damp: 0.2f));
     private static readonly Lazy<Texture> CellarEarthTex = new(() => EarthTexture.Create());
