@@ -75,7 +75,7 @@ public static class FallenCeiling
             s.Batch.Mesh(material, Slab.Value, Matrix4x4.CreateScale(size) * tilt * Matrix4x4.CreateTranslation(at + new Vector3(0f, size.Y * 0.6f + (r < 0.8f ? 0.12f : 0f), 0f)));
         }
 
-        s.Batch.Blob(s.Materials.Dust, centre with { Y = floor + 0.01f }, 6f, 6f);
+        s.Batch.Blob(s.Materials.Haze, centre with { Y = floor + 0.01f }, 6f, 6f, Shadows.Dust);
 
         // A named point over the heap, for the views and walks that come to see it.
         s.World.CreateObject("FallenCeiling", s.Parent).Transform.Position = centre with { Y = floor + 0.6f };

@@ -178,7 +178,7 @@ public static class FurnitureShapes
             p.Box(m.Iron, x - 0.13f, cuff, 0.14f, 0.05f, 0.3f, 0.06f);
             p.Box(m.Iron, x + 0.13f, cuff, 0.14f, 0.05f, 0.3f, 0.06f);
             p.Box(m.Iron, x, cuff - 0.15f, 0.14f, 0.31f, 0.05f, 0.06f);
-            p.Picture(m.ShadowBlob, x, top - (length / 2f), 0.01f, 0.5f, length + 0.6f, new Vector4(0f, 0f, 1f, 1f));
+            p.Picture(m.Haze, x, top - (length / 2f), 0.01f, 0.5f, length + 0.6f, new Vector4(0f, 0f, 1f, 1f), color: Shadows.Shade);
         }
     }
 
@@ -202,6 +202,9 @@ public static class FurnitureShapes
         p.Solid("Sofa", 0f, 0.8f, D / 2f + 0.1f, W, 1.6f, D);
     }
 
+    // Old gilding: brass gone dull and dark.
+    private static readonly Vector4 Gilding = new(0.76f, 0.72f, 0.68f, 1f);
+
     /// <summary>A portrait's frame at its widest and narrowest, and the heights it hangs between.</summary>
     public const float PaintingWidth = 2.3f, PaintingMinWidth = 1.5f, PaintingBottom = 1.74f, PaintingTop = 4.66f;
 
@@ -215,10 +218,10 @@ public static class FurnitureShapes
         var w = frameWidth - (2f * Bar);
         var h = MathF.Min(2.6f, w * 1.3f);
         p.Box(m.Trim, 0f, Y, 0.03f, w + 0.1f, h + 0.1f, 0.06f);
-        p.Box(m.Gilt, 0f, Y + (h / 2f) + (Bar / 2f), 0.1f, w + (2f * Bar), Bar, 0.2f);
-        p.Box(m.Gilt, 0f, Y - (h / 2f) - (Bar / 2f), 0.1f, w + (2f * Bar), Bar, 0.2f);
-        p.Box(m.Gilt, -(w / 2f) - (Bar / 2f), Y, 0.1f, Bar, h, 0.2f);
-        p.Box(m.Gilt, (w / 2f) + (Bar / 2f), Y, 0.1f, Bar, h, 0.2f);
+        p.Box(m.Brass, 0f, Y + (h / 2f) + (Bar / 2f), 0.1f, w + (2f * Bar), Bar, 0.2f, Gilding);
+        p.Box(m.Brass, 0f, Y - (h / 2f) - (Bar / 2f), 0.1f, w + (2f * Bar), Bar, 0.2f, Gilding);
+        p.Box(m.Brass, -(w / 2f) - (Bar / 2f), Y, 0.1f, Bar, h, 0.2f, Gilding);
+        p.Box(m.Brass, (w / 2f) + (Bar / 2f), Y, 0.1f, Bar, h, 0.2f, Gilding);
         var sitter = index % PortraitTexture.Count;
         var mirrored = (index / PortraitTexture.Count) % 2 == 1 && sitter != PortraitTexture.LikeMirelda;
         p.Picture(m.Portraits, 0f, Y, 0.07f, w, h, PortraitTexture.Cell(sitter), mirrored);

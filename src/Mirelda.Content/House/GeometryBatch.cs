@@ -107,7 +107,7 @@ public sealed class GeometryBatch
     /// showing the material's whole texture, so that it reads as a round haze from every side one
     /// walks by (a glow is seen from beside or below, seldom from above).
     /// </summary>
-    public void Halo(Material material, Vector3 centre, float radius)
+    public void Halo(Material material, Vector3 centre, float radius, Vector4 color)
     {
         var b = For(material, 16);
         Span<(Vector3 U, Vector3 V)> planes = [(Vector3.UnitX, Vector3.UnitY), (Vector3.UnitZ, Vector3.UnitY)];
@@ -116,14 +116,14 @@ public sealed class GeometryBatch
             var u = u0 * radius;
             var v = v0 * radius;
             var n = Vector3.Cross(u0, v0);
-            b.AddQuad(centre - u + v, centre + u + v, centre + u - v, centre - u - v, n, Vector2.Zero, Vector2.One);
-            b.AddQuad(centre - u + v, centre + u + v, centre + u - v, centre - u - v, -n, Vector2.Zero, Vector2.One);
+            b.AddQuad(centre - u + v, centre + u + v, centre + u - v, centre - u - v, n, Vector2.Zero, Vector2.One, color);
+            b.AddQuad(centre - u + v, centre + u + v, centre + u - v, centre - u - v, -n, Vector2.Zero, Vector2.One, color);
         }
     }
 
     /// <summary>A soft dark patch on the floor under a thing standing there (a level quad a hair above
     /// the floor at <paramref name="centre"/>, <paramref name="sizeX"/> by <paramref name="sizeZ"/>).</summary>
-    public void Blob(Material material, Vector3 centre, float sizeX, float sizeZ)
+    public void Blob(Material material, Vector3 centre, float sizeX, float sizeZ, Vector4 color)
     {
         var (hx, hz) = (sizeX / 2f, sizeZ / 2f);
         var y = centre.Y + 0.015f;
@@ -134,7 +134,8 @@ public sealed class GeometryBatch
             new Vector3(centre.X - hx, y, centre.Z - hz),
             Vector3.UnitY,
             Vector2.Zero,
-            Vector2.One);
+            Vector2.One,
+            color);
     }
 
     /// <summary>

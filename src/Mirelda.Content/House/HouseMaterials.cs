@@ -32,8 +32,6 @@ public sealed class HouseMaterials
         Color = new Vector4(0.85f, 0.84f, 0.8f, 0.8f),
     };
 
-    /// <summary>Pale plaster dust over the rubble of a fallen ceiling.</summary>
-    public Material Dust { get; } = Shadows.GlowMaterial("Dust", new Vector4(0.5f, 0.48f, 0.44f, 0.45f));
 
     public Material Floorboards { get; } = Textured("Floorboards", HouseTextures.Floorboards, 0.25f);
 
@@ -93,8 +91,6 @@ public sealed class HouseMaterials
     /// <summary>The portraits' canvases: each quad shows one sitter of the sheet.</summary>
     public Material Portraits { get; } = Leaf("Portraits", HouseTextures.Portraits);
 
-    /// <summary>Old gilding of picture frames, darker and duller than the brass of handles.</summary>
-    public Material Gilt { get; } = new(ShaderLibrary.Default, "Gilt") { Color = new Vector4(0.42f, 0.31f, 0.14f, 1f), Shininess = 30f };
 
     /// <summary>A lamp's glowing glass: drawn bright whatever the light.</summary>
     public Material LampGlow { get; } = new(ShaderLibrary.TryFind("Mirelda/SelfIlluminated"), "LampGlow")
@@ -103,15 +99,12 @@ public sealed class HouseMaterials
         Emission = new Vector3(0.9f, 0.65f, 0.35f),
     };
 
-    /// <summary>The warm haze in the air round a lit bulb.</summary>
-    public Material LampHalo { get; } = new(ShaderLibrary.TryFind("Mirelda/Glow"), "LampHalo")
-    {
-        MainTexture = HouseTextures.Halo,
-        Color = new Vector4(1f, 0.72f, 0.4f, 0.75f),
-    };
-
-    /// <summary>The soft shadow on the floor under furniture, where the light of the room cannot reach.</summary>
-    public Material ShadowBlob { get; } = Shadows.BlobMaterial("ShadowBlob");
+    /// <summary>
+    /// Soft round light and shade in one blended, unlit material whose colour each piece carries in
+    /// its vertices, so that all of it draws together: the shadow under furniture, the warm halo
+    /// round a bulb, the dust over rubble.
+    /// </summary>
+    public Material Haze { get; } = Shadows.GlowMaterial("Haze", Vector4.One);
 
     /// <summary>A lamp's fabric shade, lit through from the bulb inside.</summary>
     public Material LampShade { get; } = new(ShaderLibrary.TryFind("Mirelda/SelfIlluminated"), "LampShade")

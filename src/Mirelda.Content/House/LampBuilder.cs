@@ -41,7 +41,7 @@ public static class LampBuilder
                 s.Batch.Shade(s.Materials.LampShade, bulb + new Vector3(0f, 0.45f, 0f), 0.3f, 0.7f, 0.65f);
             }
 
-            s.Batch.Halo(s.Materials.LampHalo, bulb - new Vector3(0f, 0.1f, 0f), cellar ? 1.4f : 1.8f);
+            s.Batch.Halo(s.Materials.Haze, bulb - new Vector3(0f, cellar ? 0.1f : 0.45f, 0f), cellar ? 1.5f : 2.4f, Shadows.LampLight);
 
             if (s.Look is { } look)
             {

@@ -33,6 +33,9 @@ public static class Shadows
         return batch.Build("Glow");
     });
 
+    /// <summary>The shade under a thing that stands on the floor, and the warm light round a lamp's bulb.</summary>
+    public static readonly System.Numerics.Vector4 Shade = new(0f, 0f, 0f, 0.6f), LampLight = new(1f, 0.72f, 0.4f, 0.75f), Dust = new(0.5f, 0.48f, 0.44f, 0.45f);
+
     /// <summary>A blob material: black, fading out from the middle.</summary>
     public static Material BlobMaterial(string name, float strength = 0.6f) =>
         new(ShaderLibrary.TryFind("Mirelda/Glow"), name) { MainTexture = HouseTextures.Halo, Color = new Vector4(0f, 0f, 0f, strength) };

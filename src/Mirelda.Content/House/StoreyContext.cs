@@ -137,7 +137,7 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
 
     /// <summary>The soft shadow on the floor under a thing of that footprint standing at <paramref name="foot"/>.</summary>
     public void ShadowUnder(Vector3 foot, float sizeX, float sizeZ) =>
-        batch.Blob(materials.ShadowBlob, foot, (sizeX * 1.3f) + 0.8f, (sizeZ * 1.3f) + 0.8f);
+        batch.Blob(materials.Haze, foot, (sizeX * 1.3f) + 0.8f, (sizeZ * 1.3f) + 0.8f, Shadows.Shade);
 
     /// <summary>The world box of a rectangle of cells between two heights: centre and size.</summary>
     public (Vector3 Center, Vector3 Size) Block(CellRect r, float y0, float y1)
