@@ -235,6 +235,7 @@ internal static class ItemModels
         return b.Build("KeyBow");
     }
 
-    private static Material Lit(string name, Vector4 color, float shininess, Vector3 emission) =>
+    /// <summary>A material of the default lit shader.</summary>
+    internal static Material Lit(string name, Vector4 color, float shininess, Vector3 emission) =>
         new(ShaderLibrary.Default, name) { Color = color, Shininess = shininess, Emission = emission };
 }

@@ -25,10 +25,10 @@ public static class PlatesStage
     /// <summary>The sliding leaf's width, from the house.</summary>
     private const float SlidingDoorWidth = DoorBuilder.SlidingDoorWidth;
 
-    private static readonly Material PlateIron = Lit("PressurePlateIron", new Vector4(0.24f, 0.23f, 0.22f, 1f), 40f, Vector3.Zero);
-    private static readonly Material PlateRim = Lit("PressurePlateRim", new Vector4(0.13f, 0.12f, 0.11f, 1f), 10f, Vector3.Zero);
-    private static readonly Material SlabStone = Lit("PlateSlab", new Vector4(0.42f, 0.4f, 0.37f, 1f), 6f, new Vector3(0.02f, 0.02f, 0.02f));
-    private static readonly Material Groove = Lit("PlateGroove", new Vector4(0.05f, 0.05f, 0.05f, 1f), 2f, Vector3.Zero);
+    private static readonly Material PlateIron = ItemModels.Lit("PressurePlateIron", new Vector4(0.24f, 0.23f, 0.22f, 1f), 40f, Vector3.Zero);
+    private static readonly Material PlateRim = ItemModels.Lit("PressurePlateRim", new Vector4(0.13f, 0.12f, 0.11f, 1f), 10f, Vector3.Zero);
+    private static readonly Material SlabStone = ItemModels.Lit("PlateSlab", new Vector4(0.42f, 0.4f, 0.37f, 1f), 6f, new Vector3(0.02f, 0.02f, 0.02f));
+    private static readonly Material Groove = ItemModels.Lit("PlateGroove", new Vector4(0.05f, 0.05f, 0.05f, 1f), 2f, Vector3.Zero);
 
     public static void Build(LevelContext level)
     {
@@ -156,7 +156,4 @@ public static class PlatesStage
         TriggerVolume.Standing(zone, new Vector3(0.3f, 0.6f, 0.3f));
         return zone.AddComponent<T>();
     }
-
-    private static Material Lit(string name, Vector4 colour, float shininess, Vector3 emission) =>
-        new(ShaderLibrary.Default, name) { Color = colour, Shininess = shininess, Emission = emission };
 }

@@ -13,15 +13,15 @@ internal static class StationModels
     /// <summary>The generator's length along its local x, its depth along z and its height.</summary>
     public static readonly Vector3 GeneratorSize = new(3.2f, 2.2f, 1.6f);
 
-    private static readonly Material Frame = Lit("GeneratorFrame", new Vector4(0.12f, 0.12f, 0.13f, 1f), 30f, Vector3.Zero);
-    private static readonly Material Paint = Lit("GeneratorPaint", new Vector4(0.16f, 0.26f, 0.15f, 1f), 40f, Vector3.Zero);
-    private static readonly Material Tank = Lit("GeneratorTank", new Vector4(0.34f, 0.1f, 0.06f, 1f), 40f, Vector3.Zero);
-    private static readonly Material Rust = Lit("GeneratorRust", new Vector4(0.3f, 0.17f, 0.1f, 1f), 8f, Vector3.Zero);
-    private static readonly Material Dial = Lit("GeneratorDial", new Vector4(0.85f, 0.82f, 0.7f, 1f), 60f, new Vector3(0.12f, 0.11f, 0.09f));
+    private static readonly Material Frame = ItemModels.Lit("GeneratorFrame", new Vector4(0.12f, 0.12f, 0.13f, 1f), 30f, Vector3.Zero);
+    private static readonly Material Paint = ItemModels.Lit("GeneratorPaint", new Vector4(0.16f, 0.26f, 0.15f, 1f), 40f, Vector3.Zero);
+    private static readonly Material Tank = ItemModels.Lit("GeneratorTank", new Vector4(0.34f, 0.1f, 0.06f, 1f), 40f, Vector3.Zero);
+    private static readonly Material Rust = ItemModels.Lit("GeneratorRust", new Vector4(0.3f, 0.17f, 0.1f, 1f), 8f, Vector3.Zero);
+    private static readonly Material Dial = ItemModels.Lit("GeneratorDial", new Vector4(0.85f, 0.82f, 0.7f, 1f), 60f, new Vector3(0.12f, 0.11f, 0.09f));
 
     // Pale scratches that catch the little light there is, on a darker scraped patch of wall.
-    private static readonly Material Scratch = Lit("WallScratch", new Vector4(0.78f, 0.74f, 0.66f, 1f), 4f, new Vector3(0.2f, 0.19f, 0.17f));
-    private static readonly Material Scraped = Lit("WallScraped", new Vector4(0.16f, 0.15f, 0.14f, 1f), 2f, Vector3.Zero);
+    private static readonly Material Scratch = ItemModels.Lit("WallScratch", new Vector4(0.78f, 0.74f, 0.66f, 1f), 4f, new Vector3(0.2f, 0.19f, 0.17f));
+    private static readonly Material Scraped = ItemModels.Lit("WallScraped", new Vector4(0.16f, 0.15f, 0.14f, 1f), 2f, Vector3.Zero);
 
     /// <summary>
     /// A generator on a skid, its front (the pull start, the dial) toward local -z: the engine
@@ -155,7 +155,4 @@ internal static class StationModels
         var euler = upright ? Vector3.Zero : facing ? new Vector3(90f, 0f, 0f) : new Vector3(0f, 0f, 90f);
         ItemModels.Part(w, o, MeshKind.Cylinder, at, new Vector3(diameter, length / 2f, diameter), material, euler);
     }
-
-    private static Material Lit(string name, Vector4 colour, float shininess, Vector3 emission) =>
-        new(ShaderLibrary.Default, name) { Color = colour, Shininess = shininess, Emission = emission };
 }
