@@ -13,8 +13,8 @@ namespace Mirelda.Content.Level;
 /// <summary>
 /// The player's options in the level: "GameOptions" applies them to the mixer, the player camera's
 /// field of view, the head bob and the camera's shake; the options screen opens from the pause's
-/// card ("MoreOptionsButton") and covers it; and the captions' box sits at the bottom of the screen,
-/// above the controls. It runs after the health stage, which gives the camera its shake.
+/// card ("MoreOptionsButton") and covers it; and the captions' box sits low at the bottom of the
+/// screen, clear of the stick and of what the player looks at. It runs after the health stage, which gives the camera its shake.
 /// </summary>
 public static class OptionsStage
 {
@@ -36,10 +36,10 @@ public static class OptionsStage
         OptionsPanel.Opener(world, "MoreOptionsButton", card, MenuUi.Centre, new Vector2(0f, -102f), new Vector2(300f, 56f), screen, sound: null, quiet: true, fontSize: 24f);
 
         Sounds.CaptionedSounds.Apply();
-        var box = MenuUi.Image(world, "CaptionBox", banners, MenuUi.Bottom, new Vector2(0f, 118f), new Vector2(640f, 112f), Vector4.One);
-        box.Sprite = Engine.UI.Sprites.Sprites.RoundedPanel(640, 112, 14, 2);
+        var box = MenuUi.Image(world, "CaptionBox", banners, MenuUi.Bottom, new Vector2(0f, 16f), new Vector2(540f, 100f), Vector4.One);
+        box.Sprite = Engine.UI.Sprites.Sprites.RoundedPanel(540, 100, 14, 2);
         box.RaycastTarget = false;
-        var lines = MenuUi.Text(world, "CaptionLines", box.SceneObject, MenuUi.Centre, Vector2.Zero, new Vector2(610f, 100f), "", 24f, MenuLook.Bone);
+        var lines = MenuUi.Text(world, "CaptionLines", box.SceneObject, MenuUi.Centre, Vector2.Zero, new Vector2(520f, 92f), "", 23f, MenuLook.Bone);
         lines.RaycastTarget = false;
         var captions = world.CreateObject("Captions").AddComponent<SoundCaptions>();
         captions.box = box.SceneObject;

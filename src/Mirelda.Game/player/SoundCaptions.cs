@@ -35,8 +35,12 @@ public class SoundCaptions : Behaviour, IStateReporter
     private int _shownCount;
     private int _drawnCount = -1;
 
+    /// <summary>A sound nearer than this across the floor is at the player himself: it has no side.</summary>
+    public const float NoSideWithin = 1.5f;
+
     /// <summary>The side a sound at <paramref name="position"/> comes from, for a listener at
-    /// <paramref name="listener"/>: ahead and behind within 45 degrees of the look, else left or right.</summary>
+    /// <paramref name="listener"/>: ahead and behind within 45 degrees of the look, else left or
+    /// right; none for a sound at the player himself (his own steps, a sting in his ears).</summary>
     public static CaptionDirection DirectionOf(Vector3? position, Transform? listener)
     {
         if (position is not { } at || listener is null)
@@ -45,6 +49,11 @@ public class SoundCaptions : Behaviour, IStateReporter
         }
 
         var offset = at - listener.Position;
+        if (Flat(offset).LengthSquared() < NoSideWithin * NoSideWithin)
+        {
+            return CaptionDirection.None;
+        }
+
         var forward = Flat(listener.Forward);
         var right = Flat(listener.Right);
         var ahead = Vector2.Dot(Flat(offset), forward);

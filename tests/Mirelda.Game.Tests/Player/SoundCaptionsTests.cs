@@ -52,6 +52,7 @@ public class SoundCaptionsTests
     [InlineData(5f, 0f, 1f, "Heavy breathing (right)")]
     [InlineData(1f, 0f, 5f, "Heavy breathing (ahead)")]
     [InlineData(0f, 0f, -5f, "Heavy breathing (behind)")]
+    [InlineData(0.5f, -3f, 0.5f, "Heavy breathing")]   // at his feet: no side
     public void A_caption_names_the_sound_and_the_side_it_comes_from(float x, float y, float z, string expected)
     {
         var rig = new Rig();
@@ -60,10 +61,10 @@ public class SoundCaptionsTests
         Assert.Equal(expected, rig.Captions.Text);
         Assert.True(rig.Captions.box.ActiveSelf);
 
-        // Turning round puts it on the other side.
+        // Turning round puts a sound with a side on the other side.
         rig.Ears.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         rig.World.RunFrames(2);
-        Assert.NotEqual(expected, rig.Captions.Text);
+        Assert.Equal(expected.EndsWith(')'), expected != rig.Captions.Text);
     }
 
     [Fact]
