@@ -18,7 +18,8 @@ internal static class NotePictures
     public const int TuneHeight = 150;
 
     private static readonly Vector4 InkColor = new(0.2f, 0.12f, 0.08f, 0.95f);
-    private static readonly Lazy<Texture> TunePicture = new(DrawTune);
+    // Shown only in the piano note: painted when first needed.
+    private static readonly Lazy<Texture> TunePicture = new(() => SpritePainter.WhenNeeded("note-tune", TuneWidth, TuneHeight, DrawTune));
 
     /// <summary>Six small keyboards in a row, each with the key to play inked in.</summary>
     public static Texture PianoTune => TunePicture.Value;

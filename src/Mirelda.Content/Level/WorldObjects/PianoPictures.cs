@@ -14,8 +14,9 @@ internal static class PianoPictures
     public const int KeyWidth = 128;
     public const int KeyHeight = 448;
 
-    private static readonly Lazy<Texture> UpPicture = new(() => Key(pressed: false));
-    private static readonly Lazy<Texture> DownPicture = new(() => Key(pressed: true));
+    // Shown only at the piano: painted when first needed.
+    private static readonly Lazy<Texture> UpPicture = new(() => SpritePainter.WhenNeeded("piano-key-up", KeyWidth, KeyHeight, () => Key(pressed: false)));
+    private static readonly Lazy<Texture> DownPicture = new(() => SpritePainter.WhenNeeded("piano-key-down", KeyWidth, KeyHeight, () => Key(pressed: true)));
 
     /// <summary>The key at rest.</summary>
     public static Texture KeyUp => UpPicture.Value;

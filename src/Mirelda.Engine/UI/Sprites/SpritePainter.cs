@@ -13,6 +13,16 @@ public sealed class SpritePainter
 
     public Texture Texture { get; }
 
+    /// <summary>A sprite of that size that <paramref name="draw"/> paints when its pixels are first
+    /// needed (see <see cref="Texture.WhenNeeded"/>), clamped and smoothed as painted sprites are.</summary>
+    public static Texture WhenNeeded(string name, int width, int height, Func<Texture> draw)
+    {
+        var texture = Texture.WhenNeeded(name, width, height, draw);
+        texture.Repeat = false;
+        texture.Smooth = true;
+        return texture;
+    }
+
     public int Width => Texture.Width;
 
     public int Height => Texture.Height;

@@ -96,15 +96,7 @@ public static class Sprites
     // Most pictures wait for a panel, a note or a card that is not on screen yet: each is drawn the
     // first time its pixels are read, or on a worker once the scene has loaded.
     private static Texture Cached(string key, int width, int height, Func<Texture> draw) =>
-        Cache.GetOrAdd(key, _ => new Lazy<Texture>(
-            () =>
-            {
-                var texture = Texture.WhenNeeded(key, width, height, draw);
-                texture.Repeat = false;
-                texture.Smooth = true;
-                return texture;
-            },
-            LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        Cache.GetOrAdd(key, _ => new Lazy<Texture>(() => SpritePainter.WhenNeeded(key, width, height, draw), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     private static Texture DrawIcon(SpriteIcon icon, int size)
     {
