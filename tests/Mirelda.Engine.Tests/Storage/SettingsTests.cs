@@ -119,8 +119,10 @@ public sealed class SettingsTests : IDisposable
         { "larger than the size limit", [.. "{\"a\":\""u8, .. new byte[5 * 1024 * 1024].Select(_ => (byte)'x'), .. "\"}"u8] },
     };
 
+    // The large file's case is megabytes of data: listing the cases one by one at discovery would
+    // copy it into every test-case message and grow the test host by gigabytes.
     [Theory]
-    [MemberData(nameof(RefusedFiles))]
+    [MemberData(nameof(RefusedFiles), DisableDiscoveryEnumeration = true)]
     public void AFileTheParserRefusesForAnyReasonIsSetAsideWithOneWarning(string why, byte[] content)
     {
         System.IO.File.WriteAllBytes(File(), content);
