@@ -61,6 +61,7 @@ public static class LevelScene
         ScaresBuilder.Build(level);
         DoorsBuilder.Build(level);
         HidingWardrobes.Build(level);
+        LidsStage.Build(level);
         ScriptedScares.Build(level);
         level.EscapeRun = EscapeRun.Build(level);
         Lockers.Build(level);
@@ -71,6 +72,7 @@ public static class LevelScene
         OptionsStage.Build(level);
         level.ItemScreen = Level.WorldObjects.ItemScreen.Build(level);
         Level.WorldObjects.ItemsStage.Build(level);
+        Level.WorldObjects.RandomPlaces.Build(level);
         Level.WorldObjects.SwordStage.Build(level);
         Level.WorldObjects.NotesStage.Build(level);
         Level.WorldObjects.MapStage.Build(level);

@@ -39,8 +39,8 @@ public sealed class StationScriptTests
     [Fact]
     public void A_player_tries_a_wrong_code_closes_the_screen_and_opens_the_box_with_the_code_from_the_cell_wall()
     {
-        // At this seed NOS is not in the kitchen doorway when the player gets there.
-        using var run = LevelScriptRun.Play("code-box.txt", seed: 4);
+        // At this seed neither NOS nor Mirelda stands in the hall's doorways when the player gets there.
+        using var run = LevelScriptRun.Play("code-box.txt", seed: 1);
 
         Assert.True(run.Exit == 0, run.Errors);
         Assert.Equal(1f, run.Root.GetProperty("timeScale").GetSingle());

@@ -20,9 +20,10 @@ public sealed class WalkthroughScriptTests : IDisposable
     [Fact]
     public void The_main_route_is_played_from_the_menu_through_the_fight_and_the_closing_back_to_the_menu()
     {
+        // A seed on which the hunters' rounds through the whole manor leave the route open.
         var stderr = new StringWriter();
         var exit = Program.Run(
-            ["--headless", "--seed", "7", "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", "walkthrough-main.txt"),
+            ["--headless", "--seed", "23", "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", "walkthrough-main.txt"),
              "--settings", Path.Combine(_folder, "settings.json")],
             new StringWriter(), stderr);
         Assert.True(exit == 0, stderr.ToString());

@@ -36,8 +36,8 @@ public class SceneAuditTests
     /// for the start-up, the canvas layers hold every stage's widgets, scripts and views name them.</summary>
     public static readonly string[] LevelObjectNames =
         ["NOS", "Spider1", "Spider2", "Mirelda", "Canvas", "Controls", "Icons", "Banners", "Overlays", "Panels", "Map", "GameController", "GameStart", "KeyCounter",
-         "MapButton", "SwordButton", "ItemIcons", "NoteButtons", "Items", "Karta", "Key1", "Key8", "ChestKey", "SpecialKey", "Crowbar",
-         "SwordOnWall", "Brick", "IronLump", "Handle", "EndBook", "FuelCan", "WoodBox1", "WoodBox2", "CellarNote", "PianoNote",
+         "MapButton", "SwordButton", "ItemIcons", "NoteButtons", "Items", "Karta", "Key1", "Key8", "ChestKey", "SpecialKey",
+         "SwordOnWall", "Brick", "IronLump", "Handle", "EndBook", "WoodBox1", "WoodBox2", "CellarNote", "PianoNote",
          "BookshelfNote", "LooseBook", "Piano", "CellarNoteView", "PianoNoteView", "BookshelfNoteView", "PianoScreen",
          "PianoButton1", "PianoButton2", "PianoButton3", "PianoButton4", "PianoButton5", "PianoCloseButton", "PianoCheck", "PianoLamp", "PianoCamera", "BedRoomDoor", "NoteRoomDoor",
          "TriggerArea1", "TriggerArea2", "TriggerArea3", "TriggerArea4", "TriggerKlocka", "Klocka", "KlockaLjud",
@@ -55,7 +55,11 @@ public class SceneAuditTests
          "LockerButton1", "LockerButton2", "DrippingPipe", "Puddle",
          "SlidingDoor", "Tryckplatta", "IronLumpOnPlate", "IronLumpIcon", "DropIronLumpButton", "PlatePuzzle",
          "Platta1", "Platta2", "PlattaZoneH", "PlattaZoneN", "Key4", "Key5", "SlidingDoorPost", "Loda", "BookRoomDoor", "KitchenDoor",
-         "EndBookCamScreen", "BlackScreenBild", "ExitDoor", "HouseLook", "FallenCeiling"];
+         "EndBookCamScreen", "BlackScreenBild", "ExitDoor", "HouseLook", "FallenCeiling", "BedroomEastDoor", "SideRoomDoor"];
+
+    /// <summary>Things known by name that lie at one of a few places drawn at the start: one of them
+    /// at each place, so that the name finds the one shown.</summary>
+    public static readonly (string Name, int Places)[] RandomlyPlacedNames = [("Key2", 3), ("Crowbar", 3), ("FuelCan", 4)];
 
     public static readonly Vector3[] AreaSpots =
     [
@@ -121,6 +125,15 @@ public class SceneAuditTests
             if (count != 1)
             {
                 wrong.Add($"{count} objects named '{name}'");
+            }
+        }
+
+        foreach (var (name, places) in RandomlyPlacedNames)
+        {
+            var count = world.Objects.FindAll(name).Count;
+            if (count != places)
+            {
+                wrong.Add($"{count} objects named '{name}', not one at each of its {places} places");
             }
         }
 

@@ -37,6 +37,21 @@ public sealed class ReusableRoutine
         _makeBody = makeBody;
     }
 
+    /// <summary>
+    /// Makes room up front for <paramref name="runs"/> runs at once (their iterators and the
+    /// scheduler's places for them), for a routine whose most overlapping runs are known: the pool
+    /// then never grows during play, however long the longest burst of starts.
+    /// </summary>
+    public void Reserve(int runs)
+    {
+        while (_parked.Count < runs)
+        {
+            _parked.Push(_makeBody());
+        }
+
+        _host.World.Routines.Reserve(runs);
+    }
+
     /// <summary>Starts a run on the host: it runs at once up to its first wait.</summary>
     public Routine Start() => _host.World.Routines.Start(_host, _parked.Count > 0 ? _parked.Pop() : _makeBody(), this);
 

@@ -9,7 +9,8 @@ namespace Mirelda.Engine.Core;
 /// </summary>
 internal sealed class RoutineRun
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // Made with room for a few nested iterators, so that a reserved run allocates nothing on its first start.
+    private readonly Stack<IEnumerator> _stack = new(4);
     private ReusableRoutine? _origin;
     private WaitFor _waitFor;
     private Routine _awaited;

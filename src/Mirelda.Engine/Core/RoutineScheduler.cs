@@ -34,6 +34,17 @@ public sealed class RoutineScheduler
         return handle;
     }
 
+    /// <summary>Keeps room for <paramref name="runs"/> more runs at once than are running now.</summary>
+    internal void Reserve(int runs)
+    {
+        while (_spare.Count < runs)
+        {
+            _spare.Push(new RoutineRun());
+        }
+
+        _running.EnsureCapacity(_running.Count + runs);
+    }
+
     internal static void Stop(Routine routine) => routine.Stop();
 
     internal void StopAll(Behaviour host)

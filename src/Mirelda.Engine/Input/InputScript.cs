@@ -19,6 +19,7 @@ namespace Mirelda.Engine.Input;
 /// tap-object NAME            a tap where the view sees the object's centre, when nothing hides it
 /// expect CONDITION           stop the run unless the condition holds now (see <see cref="ScriptCondition"/>)
 /// wait-until CONDITION [timeout S]   wait until it holds (60 s)
+/// if CONDITION then COMMAND  play the command only when the condition holds as it comes due
 /// </code>
 /// The whole file is checked before anything plays: an unknown command or a bad argument is an
 /// <see cref="InputScriptException"/> naming the file and line.

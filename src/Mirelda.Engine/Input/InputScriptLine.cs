@@ -11,7 +11,7 @@ internal static class InputScriptLine
     public const float DefaultLookTimeout = 10f;
     public const float DefaultWaitTimeout = 60f;
 
-    private const string Commands = "wait, tap, tap-ui, drag, key, stick, look, walk-to, look-at, tap-object, expect, wait-until";
+    private const string Commands = "wait, tap, tap-ui, drag, key, stick, look, walk-to, look-at, tap-object, expect, wait-until, if";
 
     public static ScriptCommand Parse(string line, int number, string source)
     {
@@ -87,6 +87,30 @@ internal static class InputScriptLine
                 var timeout = DefaultWaitTimeout;
                 var condition = Options(rest, "wait-until", ref within, ref timeout, allowWithin: false);
                 return new ScriptCommand(ScriptCommandKind.WaitUntil, number, Seconds: timeout, Condition: ScriptCondition.Parse(condition, r => Bad($"wait-until: {r}")));
+            }
+
+            case "if":
+            {
+                // "if CONDITION then COMMAND": the command plays only when the condition holds.
+                var then = rest.IndexOf(" then ", StringComparison.OrdinalIgnoreCase);
+                if (then < 0)
+                {
+                    throw Bad("if takes a condition, then and a command (if CONDITION then COMMAND)");
+                }
+
+                var guard = ScriptCondition.Parse(rest[..then].Trim(), r => Bad($"if: {r}"));
+                var command = rest[(then + 6)..].Trim();
+                if (command.Length == 0)
+                {
+                    throw Bad("if: a command is missing after then");
+                }
+
+                if (command.StartsWith("if ", StringComparison.OrdinalIgnoreCase))
+                {
+                    throw Bad("if: one condition a line (an if cannot hold another)");
+                }
+
+                return Parse(command, number, source) with { Guard = guard };
             }
 
             default:

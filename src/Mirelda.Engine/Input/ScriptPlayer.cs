@@ -42,6 +42,7 @@ public sealed class ScriptPlayer : IInputSource
     private double _due;
     private int _touchId = FirstTouchId;
     private bool _started;
+    private bool _guardWeighed;
     private double _startedAt;
     private bool _dragging;
     private bool _dragEnded;
@@ -140,6 +141,7 @@ public sealed class ScriptPlayer : IInputSource
             }
 
             _started = false;
+            _guardWeighed = false;
             _next++;
         }
     }
@@ -147,6 +149,26 @@ public sealed class ScriptPlayer : IInputSource
     // Plays the command in this frame; true when it is done and the next may follow at once.
     private bool Play(ScriptCommand command, double now)
     {
+        // A guarded command is weighed once, as it comes due: passed over, it takes no time.
+        if (command.Guard is { } guard && !_guardWeighed)
+        {
+            if (Subject is null)
+            {
+                return Fail(command, "there is no game state to read", expectation: false);
+            }
+
+            using (var state = Subject.ReadState())
+            {
+                if (!guard.Holds(state.RootElement, out var found, out var missing))
+                {
+                    // A guard that reads a value which is not there is a mistake, not a no.
+                    return !missing || Fail(command, $"if {guard.Text}: found {found}", expectation: true);
+                }
+            }
+
+            _guardWeighed = true;
+        }
+
         switch (command.Kind)
         {
             case ScriptCommandKind.Wait:

@@ -12,5 +12,16 @@ public class AIfollow3 : AIfollow2
 
     protected override void MarkFrozen(teleportMonster teleports) => teleports.spider2freezed = true;
 
-    protected override void Trace(string line) => Log.Info(line);
+    private string? _lastTrace;
+
+    /// <summary>Writes a line only when it differs from the last one: a chase that breaks into bites
+    /// and picks up again announces itself once, not on every frame it resumes.</summary>
+    protected override void Trace(string line)
+    {
+        if (!string.Equals(line, _lastTrace, StringComparison.Ordinal))
+        {
+            _lastTrace = line;
+            Log.Info(line);
+        }
+    }
 }

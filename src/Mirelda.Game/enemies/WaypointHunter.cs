@@ -168,6 +168,9 @@ public abstract class WaypointHunter : Behaviour, IStateReporter
     public float seeOpenDoorTimer = 5f;
     public bool waypointWaitTime, DoorOpenVisible, DoorClosedVisible, stopAndAttackPlayer;
 
+    /// <summary>The most swings in flight at once: a second of attack frames.</summary>
+    private const int SwingsInFlight = 60;
+
     private readonly ReusableRoutine _attack;
     private readonly ReusableRoutine _resume;
     private AnimationPlayer _body = null!;
@@ -294,6 +297,10 @@ public abstract class WaypointHunter : Behaviour, IStateReporter
         nav19 = Find("Nav19");
         StucktimerOnOff = true;
         _breath.maniacBreathSlow();
+
+        // Every frame of an attack starts a swing that lives through the wind-up (at most 0.9 s):
+        // room for that many at 60 frames a second up front, so that no attack grows the pool.
+        _attack.Reserve(SwingsInFlight);
     }
 
     protected override void OnUpdate()
@@ -681,6 +688,7 @@ public abstract class WaypointHunter : Behaviour, IStateReporter
         writer.WriteBoolean("frozen", monsterIsFreezed);
         writer.WriteBoolean("playerVisible", PlayerVisible);
         writer.WriteNumber("alertLeft", MathF.Round(playerVisibleTimer, 2));
+        writer.WriteBoolean("playerHiding", playerHiding);
     }
 
     /// <summary>Draws from <paramref name="count"/> and takes the waypoint ⌈n/2⌉ of the draw, looked up by name.</summary>

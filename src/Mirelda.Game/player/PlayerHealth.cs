@@ -44,6 +44,13 @@ public class PlayerHealth : Behaviour, IStateReporter
     /// <summary>Health that regeneration adds per second once it runs.</summary>
     public const float RegenerationRate = 4f;
 
+    /// <summary>
+    /// How many runs of the ghost's hold on the view can be in flight at once: one starts on each of
+    /// up to three calls a frame through the half second of a pull (at 60 frames a second), and the
+    /// runs of one pull are still waiting out their release when the next pull starts.
+    /// </summary>
+    private const int SeeMireldaRuns = 2 * 30 * 3;
+
     /// <summary>What the forced look turns the view to: "LookAt" on Mirelda, found every frame.</summary>
     public SceneObject? target;
 
@@ -334,6 +341,10 @@ public class PlayerHealth : Behaviour, IStateReporter
         gauntNotActive = true;
         health = maxHealth;
         shader2 = World.Rendering.FindShader(TransparentShader);
+
+        // Made ready now, so that the longest look of the game grows no pool in play.
+        _seeMirelda ??= new ReusableRoutine(this, seeMirelda);
+        _seeMirelda.Reserve(SeeMireldaRuns);
     }
 
     protected override void OnUpdate()

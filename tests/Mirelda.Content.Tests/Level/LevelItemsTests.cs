@@ -32,16 +32,23 @@ public class LevelItemsTests
         var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
         world.LoadScene(GameScenes.Level);
         world.RunFrames(2);
-        var item = Assert.Single(world.Objects.FindAll(name));
-        Assert.Equal(tag, item.Tag);
-        item.SetActive(true);
+        // One of each, or one at each of the places a thing may lie (the crowbar, the fuel can).
+        var copies = world.Objects.FindAll(name);
+        var places = SceneAuditTests.RandomlyPlacedNames.Where(r => r.Name == name).Select(r => r.Places).DefaultIfEmpty(1).First();
+        Assert.Equal(places, copies.Count);
+        foreach (var item in copies)
+        {
+            Assert.Equal(tag, item.Tag);
+            item.Transform.Parent!.SceneObject.SetActive(true);
+            item.SetActive(true);
 
-        // Straight down onto the item, as a tap from a player leaning over it: nothing of the room
-        // (a rug, a shelf, the rest of its piece) hides it.
-        var box = item.GetComponent<Engine.Physics.Collider>()!;
-        var top = new Vector3(item.Transform.Position.X, box.BoundsMax.Y + 0.4f, item.Transform.Position.Z);
-        Assert.True(world.Physics.Raycast(top, -Vector3.UnitY, 5f, out var hit));
-        Assert.True(item == hit.SceneObject, $"{name}: the ray finds {hit.Name} first");
+            // Straight down onto the item, as a tap from a player leaning over it: nothing of the room
+            // (a rug, a shelf, the rest of its piece) hides it.
+            var box = item.GetComponent<Engine.Physics.Collider>()!;
+            var top = new Vector3(item.Transform.Position.X, box.BoundsMax.Y + 0.4f, item.Transform.Position.Z);
+            Assert.True(world.Physics.Raycast(top, -Vector3.UnitY, 5f, out var hit));
+            Assert.True(item == hit.SceneObject, $"{name} at {item.Transform.Position}: the ray finds {hit.Name} first");
+        }
     }
 
     [Fact]
@@ -53,7 +60,9 @@ public class LevelItemsTests
         var hand = world.Objects.FindAll("Main Camera")[0].GetComponent<PickUpObject>()!;
         Assert.False(hand.kartaBild.ActiveSelf);
         Assert.True(hand.mapHolder.ActiveSelf);
-        Assert.Equal(8, world.Objects.FindAll("Items")[0].Transform.Children.Count(c => c.SceneObject.CompareTag("key")));
+        // Seven keys among the items, and the one whose place is drawn at the start.
+        Assert.Equal(7, world.Objects.FindAll("Items")[0].Transform.Children.Count(c => c.SceneObject.CompareTag("key")));
+        Assert.Equal(1, world.Objects.FindAll("RandomPlaces")[0].Transform.Children.Count(c => c.SceneObject.ActiveSelf && c.Children[0].SceneObject.CompareTag("key")));
         world.AssertNoExceptions();
     }
     [Fact]

@@ -71,6 +71,44 @@ public class RoutinePoolTests
     }
 
     [Fact]
+    public void AReservedRoutineStartsItsFirstBurstOfOverlappingRunsWithoutAllocating()
+    {
+        var world = TestWorlds.Create();
+        // One flasher warms the code paths; each measured run bursts a fresh flasher, reserved for ten.
+        var flashers = new List<Flasher>();
+        for (var i = 0; i < 4; i++)
+        {
+            var f = world.Spawn<Flasher>("F" + i);
+            f.StartEveryFrame = false;
+            flashers.Add(f);
+        }
+
+        world.RunFrames(1);
+        Burst(flashers[0]);
+        world.RunFrames(10);
+        for (var i = 1; i < flashers.Count; i++)
+        {
+            flashers[i].Flash.Reserve(10);
+        }
+
+        var next = 1;
+        var bytes = Allocations.LeastOf(3, () => Burst(flashers[next++]));
+
+        Assert.Equal(0, bytes);
+        Assert.All(flashers.Skip(1), f => Assert.Equal(10, f.Lit));
+        world.RunFrames(10);
+        Assert.All(flashers, f => Assert.Equal((0, 10), (f.Lit, f.Flashes)));
+
+        static void Burst(Flasher f)
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                f.Flash.Start();
+            }
+        }
+    }
+
+    [Fact]
     public void AReusableRoutineStoppedPartWayStartsAgainFromTheTop()
     {
         var world = TestWorlds.Create();

@@ -32,6 +32,10 @@ public class InputScriptTests
     [InlineData("expect state.Player.z < far", 1, "expect: state: < compares numbers, and 'far' is not one")]
     [InlineData("expect state Player.z", 1, "expect: state takes a path, a comparison and a value")]
     [InlineData("wait-until scene Menu timeout 0", 1, "wait-until: a timeout must be more than 0 seconds")]
+    [InlineData("if scene Menu tap 1 2", 1, "if takes a condition, then and a command")]
+    [InlineData("if weather rain then wait 1", 1, "if: unknown condition 'weather'")]
+    [InlineData("if active Door then jump", 1, "unknown command 'jump'")]
+    [InlineData("if active Door then if active Key then wait 1", 1, "if: one condition a line")]
     public void A_bad_line_is_reported_with_the_file_and_its_line_number(string text, int line, string reason)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "demo.txt"));
@@ -60,7 +64,7 @@ public class InputScriptTests
     public void Commands_that_wait_on_the_game_parse_their_names_options_and_conditions()
     {
         var script = InputScript.Parse(
-            "walk-to Main Hall Door within 3.5 timeout 20\nwalk-to Nav7\nlook-at Bed timeout 4\ntap-object Door ground 5\nexpect state Player/FPSControllerNEW.z >= -3\nwait-until inactive Black Screen timeout 9\n",
+            "walk-to Main Hall Door within 3.5 timeout 20\nwalk-to Nav7\nlook-at Bed timeout 4\ntap-object Door ground 5\nexpect state Player/FPSControllerNEW.z >= -3\nwait-until inactive Black Screen timeout 9\nIF state StudyDoor.open = false THEN tap-object Study Door\n",
             "s.txt");
 
         Assert.Equal(
@@ -71,8 +75,9 @@ public class InputScriptTests
                 "TapObject 'Door ground 5' within 0 for 0",
                 "Expect '' within 0 for 0: state.Player/FPSControllerNEW.z >= -3",
                 "WaitUntil '' within 0 for 9: inactive Black Screen",
+                "TapObject 'Study Door' within 0 for 0 if state.StudyDoor.open = false",
             ],
-            script.Commands.Select(c => FormattableString.Invariant($"{c.Kind} '{c.Name}' within {c.Within} for {c.Seconds}") + (c.Condition is { } k ? $": {k.Text}" : "")));
+            script.Commands.Select(c => FormattableString.Invariant($"{c.Kind} '{c.Name}' within {c.Within} for {c.Seconds}") + (c.Condition is { } k ? $": {k.Text}" : "") + (c.Guard is { } g ? $" if {g.Text}" : "")));
     }
 
     [Fact]

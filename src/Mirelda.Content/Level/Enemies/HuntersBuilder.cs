@@ -23,8 +23,11 @@ public static class HuntersBuilder
     /// <summary>How far the monster's own ray confirms the player during a chase.</summary>
     public const float EyeRayLength = 14f;
 
-    /// <summary>The eye and the rays start this far in front of the body, clear of its own parts.</summary>
-    public const float RayAhead = 1.1f;
+    /// <summary>The eye and the rays start this far in front of the body's centre: inside the agent's
+    /// radius, so that a monster standing against a shut door or a wall never casts from beyond it (a
+    /// door ray starting past the leaf would never find the door, an eye there would see through it).
+    /// Its own parts are triggers, which rays pass.</summary>
+    public const float RayAhead = 0.3f;
 
     /// <summary>The first freeze of each monster waits as long as every later one.</summary>
     public const float ReturnDelay = 10f;

@@ -55,7 +55,8 @@ public static class DoorsBuilder
         }
     }
 
-    private static SceneObject Obstacle(SceneObject leaf, string name, bool carving)
+    /// <summary>An obstacle the shape of the leaf's collider (a little thicker), on a child that swings with it.</summary>
+    internal static SceneObject Obstacle(SceneObject leaf, string name, bool carving)
     {
         var box = leaf.GetComponent<BoxCollider>()!;
         var obj = leaf.World.CreateObject(name, leaf);

@@ -98,7 +98,7 @@ public static class HidingWardrobes
         }
     }
 
-    private static (FloorPlan Plan, PlanMarker Marker) Find(HousePlans house, string name)
+    internal static (FloorPlan Plan, PlanMarker Marker) Find(HousePlans house, string name)
     {
         foreach (var plan in house.Storeys)
         {
@@ -144,6 +144,10 @@ public static class HidingWardrobes
         box.Size = size;
         box.NavRole = NavRole.Transient;
         Render(door, centre, size, name);
+
+        // The leaf standing open reaches out into the room: cut it out of the ground, so that a
+        // path into the wardrobe goes round it rather than into it.
+        DoorsBuilder.Obstacle(door, "DoorStop", carving: true);
 
         var open = new Vector3(0f, side * OpenYaw, 0f);
         door.Transform.LocalEulerAngles = open;

@@ -59,15 +59,17 @@ public static class ItemsStage
 
         for (var i = 1; i <= KeyCount; i++)
         {
-            Item(level, root, eye, "Key" + i, "key", new Vector3(0.7f, 0.3f, 0.7f), ItemModels.Key, turn: i * 47f);
+            // One key lies at a place drawn each night: the random places' stage makes it.
+            if ("Key" + i != RandomPlaces.KeyName)
+            {
+                Item(level, root, eye, "Key" + i, "key", new Vector3(0.7f, 0.3f, 0.7f), ItemModels.Key, turn: i * 47f);
+            }
         }
 
         Item(level, root, eye, "ChestKey", "chestkey", new Vector3(0.8f, 0.3f, 0.8f), ItemModels.ChestKey, turn: 20f);
         Item(level, root, eye, "SpecialKey", "specialkey", new Vector3(0.8f, 0.3f, 0.8f), ItemModels.SpecialKey, turn: -30f);
-        Item(level, root, eye, "Crowbar", "crowbar", new Vector3(1.6f, 0.4f, 0.6f), ItemModels.Crowbar, turn: 35f);
         level.IronLump = Item(level, root, eye, "IronLump", "ironklump", new Vector3(0.8f, 0.6f, 0.8f), ItemModels.IronLump);
         Item(level, root, eye, "Karta", "karta", new Vector3(0.9f, 0.3f, 0.8f), ItemModels.Map, turn: 15f);
-        Item(level, root, eye, "FuelCan", OpenDoor.FuelCanTag, new Vector3(0.7f, 0.9f, 0.5f), ItemModels.FuelCan, turn: 60f);
 
         var handle = Item(level, root, eye, "Handle", "handle", new Vector3(0.9f, 0.4f, 0.6f), ItemModels.Handle, place: "SwingLampPlace");
         handle.SetActive(false);

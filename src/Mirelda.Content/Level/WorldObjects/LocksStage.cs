@@ -33,6 +33,10 @@ public static class LocksStage
         var root = world.CreateObject("Locks");
 
         DoorSounds.Fill(doors);
+
+        // Beside the door handler, the tap on the lids and the two-way door that nothing else moves.
+        var lids = doors.SceneObject.AddComponent<LidTap>();
+        (lids.openSound, lids.closeSound) = (DoorSounds.Get("wardrobe-open"), DoorSounds.Get("wardrobe-shut"));
         doors.doorIsLockedText = ItemScreen.Banner(world, banners, "DoorIsLockedText", "The door is locked.");
         doors.keyUsedText = ItemScreen.Banner(world, banners, "KeyUsedText", "You unlocked the door with a key.");
         doors.needAchestKeyText = ItemScreen.Banner(world, banners, "NeedChestKeyText", "The chest is locked. Its key must be somewhere.");
