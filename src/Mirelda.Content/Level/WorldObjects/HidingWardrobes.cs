@@ -53,7 +53,7 @@ public static class HidingWardrobes
             var root = world.CreateObject("HidingWardrobe" + index);
             root.Transform.Position = wallFace;
             root.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(outward.X, outward.Z) * 180f / MathF.PI, 0f);
-            Body(root);
+            OpenCarcass.Build(root, "Wardrobe", new Vector3(Width, Height, Depth), Board, (panel, size, name) => Render(panel, Vector3.Zero, size, name));
 
             var button = Button(world, controls, "WardrobeButton" + index);
             var doorV = Door(root, "WardrobeDoorV", -1f);
@@ -109,24 +109,6 @@ public static class HidingWardrobes
         }
 
         throw new InvalidOperationException($"The house has no place \"{name}\": its plans have no marker of that name");
-    }
-
-    private static void Body(SceneObject root)
-    {
-        Part(root, "WardrobeBack", new Vector3(0f, Height / 2f, Board / 2f), new Vector3(Width, Height, Board));
-        Part(root, "WardrobeSide", new Vector3(-(Width - Board) / 2f, Height / 2f, Depth / 2f), new Vector3(Board, Height, Depth));
-        Part(root, "WardrobeSide", new Vector3((Width - Board) / 2f, Height / 2f, Depth / 2f), new Vector3(Board, Height, Depth));
-        Part(root, "WardrobeTop", new Vector3(0f, Height - (Board / 2f), Depth / 2f), new Vector3(Width, Board, Depth));
-    }
-
-    private static void Part(SceneObject root, string name, Vector3 centre, Vector3 size)
-    {
-        var obj = root.World.CreateObject(name, root);
-        obj.Transform.LocalPosition = centre;
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.NavRole = NavRole.Obstacle;
-        Render(obj, Vector3.Zero, size, name);
     }
 
     /// <summary>A door hinged at one side (-1 left, +1 right), built standing open.</summary>

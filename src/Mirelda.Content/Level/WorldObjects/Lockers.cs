@@ -60,7 +60,7 @@ public static class Lockers
         {
             var locker = world.CreateObject("Locker" + (i + 1), row);
             locker.Transform.LocalPosition = new Vector3((i - ((Count - 1) / 2f)) * Width, 0f, 0f);
-            Body(locker);
+            OpenCarcass.Build(locker, "Locker", new Vector3(Width, Height, Depth), Sheet, Panel);
             var door = Door(locker, "LockerDoor" + (i + 1), i == 0 ? -1f : 1f);
             var script = door.AddComponent<lockerdoorscript>();
 
@@ -91,23 +91,11 @@ public static class Lockers
         }
     }
 
-    private static void Body(SceneObject locker)
+    private static void Panel(SceneObject panel, Vector3 size, string name)
     {
-        Part(locker, "LockerBack", new Vector3(0f, Height / 2f, Sheet / 2f), new Vector3(Width, Height, Sheet));
-        Part(locker, "LockerSide", new Vector3(-(Width - Sheet) / 2f, Height / 2f, Depth / 2f), new Vector3(Sheet, Height, Depth));
-        Part(locker, "LockerSide", new Vector3((Width - Sheet) / 2f, Height / 2f, Depth / 2f), new Vector3(Sheet, Height, Depth));
-        Part(locker, "LockerTop", new Vector3(0f, Height - (Sheet / 2f), Depth / 2f), new Vector3(Width, Sheet, Depth));
-    }
-
-    private static void Part(SceneObject locker, string name, Vector3 centre, Vector3 size)
-    {
-        var obj = locker.World.CreateObject(name, locker);
-        obj.Transform.LocalPosition = centre;
-        var box = obj.AddComponent<BoxCollider>();
-        (box.Size, box.NavRole) = (size, NavRole.Obstacle);
         var shape = new MeshBuilder();
         shape.AddBox(Vector3.Zero, size);
-        Render(obj, shape, name, Steel);
+        Render(panel, shape, name, Steel);
     }
 
     /// <summary>The door, hinged at one side of the front (-1 left, +1 right) and built standing open,
