@@ -17,13 +17,15 @@ public sealed class WalkthroughScriptTests : IDisposable
         AdMediation.Reset();
     }
 
-    [Fact]
-    public void The_main_route_is_played_from_the_menu_through_the_fight_and_the_closing_back_to_the_menu()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void The_main_route_is_played_from_the_menu_through_the_fight_and_the_escape_back_to_the_menu(int seed)
     {
-        // A seed on which the hunters' rounds through the whole manor leave the route open.
+        // Seeds on which the hunters' rounds through the whole manor leave the route open.
         var stderr = new StringWriter();
         var exit = Program.Run(
-            ["--headless", "--seed", "23", "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", "walkthrough-main.txt"),
+            ["--headless", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", "walkthrough-main.txt"),
              "--settings", Path.Combine(_folder, "settings.json")],
             new StringWriter(), stderr);
         Assert.True(exit == 0, stderr.ToString());

@@ -11,7 +11,7 @@ internal static class InputScriptLine
     public const float DefaultLookTimeout = 10f;
     public const float DefaultWaitTimeout = 60f;
 
-    private const string Commands = "wait, tap, tap-ui, drag, key, stick, look, walk-to, look-at, tap-object, expect, wait-until, if";
+    private const string Commands = "wait, tap, tap-ui, drag, key, stick, look, walk-to, look-at, tap-object, expect, wait-until, if, whenever";
 
     public static ScriptCommand Parse(string line, int number, string source)
     {
@@ -111,6 +111,27 @@ internal static class InputScriptLine
                 }
 
                 return Parse(command, number, source) with { Guard = guard };
+            }
+
+            case "whenever":
+            {
+                // "whenever CONDITION then look X Y" holds the look while the condition holds;
+                // "whenever off" ends it.
+                if (rest.Equals("off", StringComparison.OrdinalIgnoreCase))
+                {
+                    return new ScriptCommand(ScriptCommandKind.Whenever, number);
+                }
+
+                var then = rest.IndexOf(" then ", StringComparison.OrdinalIgnoreCase);
+                var reaction = then < 0 ? [] : rest[(then + 6)..].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+                if (reaction.Length != 3 || !reaction[0].Equals("look", StringComparison.OrdinalIgnoreCase))
+                {
+                    throw Bad("whenever takes a condition, then and a look (whenever CONDITION then look X Y), or off");
+                }
+
+                var condition = ScriptCondition.Parse(rest[..then].Trim(), r => Bad($"whenever: {r}"));
+                var look = new Vector2(Number(reaction[1], "whenever"), Number(reaction[2], "whenever"));
+                return new ScriptCommand(ScriptCommandKind.Whenever, number, From: look, Condition: condition);
             }
 
             default:

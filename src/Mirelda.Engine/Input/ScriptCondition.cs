@@ -16,14 +16,54 @@ namespace Mirelda.Engine.Input;
 /// OP is one of <c>= != &lt; &lt;= &gt; &gt;=</c>; the first word of a path names a behaviour by its
 /// dump key ("Player/FPSControllerNEW"), by its class or by its object when that is unambiguous;
 /// the "state." in front may be left out, or written in place of the word <c>state</c>.
+/// Conditions joined by <c>or</c> hold when any of them does (state.PlayerHealth.health &lt; 30 or
+/// state.PlayerHealth.mireldaDead = true).
 /// </summary>
 public sealed record ScriptCondition(ScriptConditionKind Kind, string Subject, ScriptCompare Compare, string Value, string Text)
 {
     private const string StatePrefix = "state.";
+    private const string OrWord = " or ";
 
     /// <summary>Parses the words after <c>expect</c> or <c>wait-until</c>; <paramref name="bad"/>
     /// makes the exception for a reason.</summary>
     public static ScriptCondition Parse(string text, Func<string, Exception> bad)
+    {
+        // A space after the last word, so that a trailing "or" with nothing after it is found.
+        text = text.Trim() + " ";
+        var or = IndexOfOr(text);
+        if (or < 0)
+        {
+            return ParseOne(text, bad);
+        }
+
+        var first = ParseOne(text[..or], bad);
+        var other = Parse(text[(or + OrWord.Length)..], bad);
+        return first with { Otherwise = other, Text = $"{first.Text} or {other.Text}" };
+    }
+
+    /// <summary>The condition that will do instead of this one ("A or B"); null when there is none.</summary>
+    public ScriptCondition? Otherwise { get; init; }
+
+    // The first " or " outside quotes, so that a quoted value may hold the word.
+    private static int IndexOfOr(string text)
+    {
+        var quoted = false;
+        for (var i = 0; i + OrWord.Length <= text.Length; i++)
+        {
+            if (text[i] == '"')
+            {
+                quoted = !quoted;
+            }
+            else if (!quoted && string.Compare(text, i, OrWord, 0, OrWord.Length, StringComparison.OrdinalIgnoreCase) == 0)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static ScriptCondition ParseOne(string text, Func<string, Exception> bad)
     {
         var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (words.Length == 0)
@@ -113,6 +153,20 @@ public sealed record ScriptCondition(ScriptConditionKind Kind, string Subject, S
     /// <paramref name="missing"/> whether the value the condition reads does not exist at all.
     /// </summary>
     public bool Holds(JsonElement root, out string found, out bool missing)
+    {
+        var holds = HoldsAlone(root, out found, out missing);
+        if (holds || Otherwise is null)
+        {
+            return holds;
+        }
+
+        var other = Otherwise.Holds(root, out var otherFound, out var otherMissing);
+        found = $"{found}; {otherFound}";
+        missing |= otherMissing;
+        return other;
+    }
+
+    private bool HoldsAlone(JsonElement root, out string found, out bool missing)
     {
         missing = false;
         switch (Kind)

@@ -52,6 +52,9 @@ public sealed class ScriptPlayer : IInputSource
     private Vector2 _fingerAt;
     private Vector2? _stick;
     private Vector2? _look;
+    private ScriptCondition? _whenever;
+    private Vector2 _wheneverLook;
+    private bool _reacting;
 
     public ScriptPlayer(World world, InputScript script, IInputSource? inner = null, IScriptSubject? subject = null)
     {
@@ -87,6 +90,7 @@ public sealed class ScriptPlayer : IInputSource
         if (Error is null)
         {
             Advance(_world.Time.UnscaledElapsed);
+            React();
         }
 
         if (_fingerDown)
@@ -112,7 +116,21 @@ public sealed class ScriptPlayer : IInputSource
 
         _pressed.Clear();
         frame.LeftStick = _autopilot.Stick ?? _stick ?? frame.LeftStick;
-        frame.RightStick = _autopilot.Look ?? _look ?? frame.RightStick;
+        frame.RightStick = _reacting ? _wheneverLook : _autopilot.Look ?? _look ?? frame.RightStick;
+    }
+
+    // The standing rule of a whenever line, weighed every frame. A value that is not there (its
+    // object is switched off for a while) is a no: the rule waits for it to come back.
+    private void React()
+    {
+        _reacting = false;
+        if (_whenever is null || Subject is null)
+        {
+            return;
+        }
+
+        using var state = Subject.ReadState();
+        _reacting = _whenever.Holds(state.RootElement, out _, out _);
     }
 
     private void Advance(double now)
@@ -206,6 +224,9 @@ public sealed class ScriptPlayer : IInputSource
                 return Expect(command);
             case ScriptCommandKind.WaitUntil:
                 return Ended(WaitUntil(command, now), now);
+            case ScriptCommandKind.Whenever:
+                (_whenever, _wheneverLook) = (command.Condition, command.From);
+                return true;
             default:
                 return true;
         }

@@ -36,6 +36,10 @@ public class InputScriptTests
     [InlineData("if weather rain then wait 1", 1, "if: unknown condition 'weather'")]
     [InlineData("if active Door then jump", 1, "unknown command 'jump'")]
     [InlineData("if active Door then if active Key then wait 1", 1, "if: one condition a line")]
+    [InlineData("wait-until scene Menu or timeout 5", 1, "wait-until: a condition is missing")]
+    [InlineData("whenever active Door then tap 1 2", 1, "whenever takes a condition, then and a look")]
+    [InlineData("whenever weather rain then look 1 0", 1, "whenever: unknown condition 'weather'")]
+    [InlineData("whenever active Door then look 1 left", 1, "whenever: 'left' is not a number")]
     public void A_bad_line_is_reported_with_the_file_and_its_line_number(string text, int line, string reason)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "demo.txt"));
@@ -189,6 +193,43 @@ public class InputScriptTests
         Assert.Equal("demo.txt:3: tap-ui: no active UI element named 'Missing Panel'", player.Error);
         Assert.False(player.IsFinished);
         Assert.Equal(0, world.Input.TouchCount);
+    }
+
+    [Fact]
+    public void A_whenever_rule_holds_the_look_in_the_frames_its_condition_holds_until_it_is_turned_off()
+    {
+        var world = TestWorlds.Create();
+        var lamp = new LampState();
+        var player = Play(world, "whenever state Lamp/Light.on = true then look 1 0\nlook 0 0.5\nwait 0.5\nwhenever off\nwait 0.5\n");
+        player.Subject = lamp;
+
+        var seen = new List<Vector2?>();
+        foreach (var on in new[] { false, true, true, false })
+        {
+            lamp.On = on;
+            world.Step(0.1f);
+            seen.Add(world.Input.RightStick);
+        }
+
+        world.RunSeconds(0.2f);
+        lamp.On = true;
+        world.Step(0.1f);
+        seen.Add(world.Input.RightStick);
+
+        Assert.Equal([new Vector2(0f, 0.5f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f)], seen);
+        Assert.Null(player.Error);
+    }
+
+    private sealed class LampState : IScriptSubject
+    {
+        public bool On { get; set; }
+
+        public SceneObject? Walker => null;
+
+        public Mirelda.Engine.Rendering.Camera? View => null;
+
+        public System.Text.Json.JsonDocument ReadState() =>
+            System.Text.Json.JsonDocument.Parse($"{{\"state\": {{\"Lamp/Light\": {{\"on\": {(On ? "true" : "false")}}}}}}}");
     }
 
     private static ScriptPlayer Play(World world, string text)

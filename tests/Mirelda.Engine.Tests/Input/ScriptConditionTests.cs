@@ -41,6 +41,10 @@ public class ScriptConditionTests
     [InlineData("state.AIfollow.hp = 3", false, "no value state.AIfollow.hp ('AIfollow' names 2 behaviours; use the whole key)")]
     [InlineData("state.Spider2/AIfollow.hp < 1", true, "state.Spider2/AIfollow.hp = 0")]
     [InlineData("state.PlayerHealth.health < 100", false, "no value state.PlayerHealth.health (no behaviour reports 'PlayerHealth'; there are: Player/FPSControllerNEW, Lamp.2/LampFlicker, Door 1/DoorLeaf, Spider1/AIfollow, Spider2/AIfollow)")]
+    [InlineData("scene Menu or state.Spider2/AIfollow.hp < 1", true, "scene Scene; state.Spider2/AIfollow.hp = 0")]
+    [InlineData("state.Spider1/AIfollow.hp < 1 OR timescale 1 or active NOS", false, "state.Spider1/AIfollow.hp = 3; timescale 0.5; no active object 'NOS'")]
+    [InlineData("state.FPSControllerNEW.mode = \"walk or run\"", false, "state.FPSControllerNEW.mode = \"walk\"")]
+    [InlineData("scene Menu or state.PlayerHealth.health < 100", false, "scene Scene; no value state.PlayerHealth.health (no behaviour reports 'PlayerHealth'; there are: Player/FPSControllerNEW, Lamp.2/LampFlicker, Door 1/DoorLeaf, Spider1/AIfollow, Spider2/AIfollow)")]
     public void A_condition_reads_the_dump_and_says_what_it_found(string text, bool holds, string found)
     {
         if (found.Length == 0)
@@ -55,6 +59,6 @@ public class ScriptConditionTests
 
         Assert.Equal(holds, condition.Holds(dump.RootElement, out var what, out var missing));
         Assert.Equal(found, what);
-        Assert.Equal(found.StartsWith("no value", StringComparison.Ordinal), missing);
+        Assert.Equal(found.Contains("no value", StringComparison.Ordinal), missing);
     }
 }
