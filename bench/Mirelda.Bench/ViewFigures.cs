@@ -14,7 +14,9 @@ namespace Mirelda.Bench;
 /// of the full frame (world step, 3D pass, screen pass, UI) and as many of the bare baseline draw
 /// (the same static geometry through the default shader, no step), back to back. One line per view:
 /// <c>view=Nav3@270 fps_median=... p99_ms=... draw_calls=... triangles=... baseline_fps=... ratio=...</c>
-/// where ratio is the full frame's median time over the baseline's.
+/// where ratio is the full frame's median time over the baseline's, followed by
+/// <c>cpu_ms=... baseline_cpu_ms=... cpu_ratio=...</c>: the process's processor time per frame,
+/// every renderer thread summed, which a busy machine disturbs less than the wall clock.
 /// Options: <c>--seconds S</c> per view and mode (default 3), <c>--scale F</c> (default: the
 /// setting's default), <c>--size WxH</c> (default 1280x720), <c>--all</c> for every waypoint in
 /// four directions at a second each, to find the heavy ones, <c>--view NAME@DEG</c> (repeatable)
@@ -25,6 +27,7 @@ public static class ViewFigures
     private const float FrameTime = 1f / 60f;
     private const float OpeningSeconds = 17.5f;
     private const float SettleSeconds = 0.5f;
+    private const int SettleFrames = 10;
 
     /// <summary>The views that draw the most of the house: long galleries, stairs, open doors.</summary>
     private static readonly (string Waypoint, float Facing)[] Heavy =
@@ -90,16 +93,16 @@ public static class ViewFigures
                     continue;
                 }
 
-                Frames(world, drawer, SettleSeconds, renderScale, baseline: false);
-                var full = Frames(world, drawer, seconds, renderScale, baseline: false);
+                Settle(world, drawer, renderScale, baseline: false);
+                var full = Frames(world, drawer, seconds, renderScale, baseline: false, out var fullCpu);
                 var drawCalls = drawer.DrawCalls;
                 var triangles = drawer.Triangles;
-                Frames(world, drawer, SettleSeconds, renderScale, baseline: true);
-                var bare = Frames(world, drawer, seconds, renderScale, baseline: true);
+                Settle(world, drawer, renderScale, baseline: true);
+                var bare = Frames(world, drawer, seconds, renderScale, baseline: true, out var bareCpu);
                 var fullMs = Percentile(full, 0.5);
                 var bareMs = Percentile(bare, 0.5);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"view={waypoint}@{facing:0} fps_median={1000.0 / fullMs:0.0} p99_ms={Percentile(full, 0.99):0.00} draw_calls={drawCalls} triangles={triangles} baseline_fps={1000.0 / bareMs:0.0} ratio={fullMs / bareMs:0.00}"));
+                    $"view={waypoint}@{facing:0} fps_median={1000.0 / fullMs:0.0} p99_ms={Percentile(full, 0.99):0.00} draw_calls={drawCalls} triangles={triangles} baseline_fps={1000.0 / bareMs:0.0} ratio={fullMs / bareMs:0.00} cpu_ms={fullCpu:0.00} baseline_cpu_ms={bareCpu:0.00} cpu_ratio={fullCpu / bareCpu:0.00}"));
             }
         }
         finally
@@ -110,12 +113,19 @@ public static class ViewFigures
 
     // Frame times in milliseconds, from one hand-over of the picture to the next, for the given
     // time of real drawing. The full frame steps the world; the baseline does not.
-    private static List<double> Frames(World world, FrameDrawer drawer, float seconds, float scale, bool baseline)
+    // Settling runs for at least a few frames as well as its time: the first frame of a level
+    // merges its static geometry, which can take longer than the whole settle.
+    private static void Settle(World world, FrameDrawer drawer, float scale, bool baseline) =>
+        Frames(world, drawer, SettleSeconds, scale, baseline, out _, SettleFrames);
+
+    private static List<double> Frames(World world, FrameDrawer drawer, float seconds, float scale, bool baseline, out double cpuMs, int minFrames = 1)
     {
         var times = new List<double>(1024);
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
         var last = Stopwatch.GetTimestamp();
-        while (last < until)
+        while (last < until || times.Count < minFrames)
         {
             if (!baseline)
             {
@@ -138,6 +148,8 @@ public static class ViewFigures
             last = now;
         }
 
+        process.Refresh();
+        cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, times.Count);
         return times;
     }
 

@@ -57,12 +57,19 @@ public sealed class BakedLightTests
         var swinging = Lamp(world, new Vector3(0, 0, 8), range: 4f);
         var carried = Lamp(world, new Vector3(0, 0, -1), range: 4f);
         carried.AlwaysChosen = true;
+
+        // A glow on a ghost that has a body: standing still now, but it moves with her.
+        var ghost = world.CreateObject("Ghost");
+        ghost.AddComponent<Mirelda.Engine.Physics.RigidBody>();
+        var glow = Lamp(world, new Vector3(0, 0, -30), range: 4f);
+        glow.Transform.SetParent(ghost.Transform);
         var baked = new BakedLights();
         baked.Choose(world.Rendering.Lights);
         var frame = new FrameLights();
         var volume = ViewVolume.Of(camera, 16f / 9f);
 
         Assert.Equal(2, baked.Count);
+        Assert.False(baked.Contains(glow));
         Assert.False(baked.AnyChanged());
         frame.Choose(world.Rendering.Lights, Vector3.Zero, volume, baked);
         Assert.Equal(1, frame.Count);

@@ -117,6 +117,59 @@ public sealed class RendererDataTests
         }
     }
 
+    [Theory]
+    [InlineData(9f, 0.5f, "sun,carried,near")]
+    [InlineData(9.6f, 0.5f, "sun,carried")] // just past the near lamp's reach
+    [InlineData(9.6f, 0.7f, "sun,carried,near")] // a bigger thing still touches it
+    [InlineData(18f, 0.5f, "sun,far")] // past the carried light's 15 m
+    public void A_moving_thing_is_lit_only_by_the_chosen_lights_that_reach_it(float z, float radius, string expected)
+    {
+        var world = TestWorlds.Create();
+        var camera = world.CreateObject("Main Camera").AddComponent<Mirelda.Engine.Rendering.Camera>();
+        var names = new Dictionary<float, string>();
+        Light Add(string name, Vector3 at, float range, LightKind kind = LightKind.Point)
+        {
+            var obj = world.CreateObject(name);
+            obj.Transform.Position = at;
+            var light = obj.AddComponent<Light>();
+            light.Range = range;
+            light.Kind = kind;
+            names[at.Z] = name;
+            return light;
+        }
+
+        Add("carried", new Vector3(0, 0, -1), 15f).AlwaysChosen = true;
+        Add("sun", new Vector3(0, 50, -30), 1f, LightKind.Directional);
+        Add("near", new Vector3(0, 0, 5), 4f);
+        Add("far", new Vector3(0, 0, 20), 4f);
+        var chosen = new FrameLights();
+        chosen.Choose(world.Rendering.Lights, Vector3.Zero, ViewVolume.Of(camera, 16f / 9f));
+        Assert.Equal(4, chosen.Count);
+
+        var reaching = new FrameLights();
+        reaching.Take(chosen, chosen.Reaching(Mirror.Point(new Vector3(0, 0, z)), radius));
+
+        var got = new List<string>();
+        for (var i = 0; i < reaching.Count; i++)
+        {
+            got.Add(names[reaching.Positions[i].Z]);
+        }
+
+        // Kept in the frame's order, so that a pixel sums the same lights the same way.
+        var order = new List<string>();
+        for (var i = 0; i < chosen.Count; i++)
+        {
+            var name = names[chosen.Positions[i].Z];
+            if (expected.Split(',').Contains(name))
+            {
+                order.Add(name);
+            }
+        }
+
+        Assert.Equal(order, got);
+        Assert.Equal(expected.Split(',').Order(), got.Order());
+    }
+
     [Fact]
     public void Static_geometry_is_cut_into_room_sized_chunks_per_material_and_leaves_out_what_is_hidden()
     {

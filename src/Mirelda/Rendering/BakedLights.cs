@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelda.Engine.Physics;
 using Mirelda.Engine.Rendering;
 
 namespace Mirelda.App.Rendering;
@@ -6,7 +7,7 @@ namespace Mirelda.App.Rendering;
 /// <summary>
 /// The lamps whose light is worked out once, into the vertices of the merged static geometry, so
 /// that each pixel of a wall loops only over the lights that move (the carried lamp above all).
-/// A light is baked while it stands still and stays the same; one seen to change (moved, switched,
+/// A light is baked while it stands still and stays the same (never one that rides a body); one seen to change (moved, switched,
 /// dimmed, recoloured, gone) is never baked again and the geometry is merged anew without it, so
 /// its light is drawn per pixel from then on. The sums follow the lit shader's point and spot
 /// formulas, in the engine's frame.
@@ -42,11 +43,26 @@ internal sealed class BakedLights
         {
             var light = lights[i];
             if (light.IsActiveAndEnabled && light.Intensity > 0f && !light.AlwaysChosen
-                && light.Kind != LightKind.Directional && !_moving.Contains(light))
+                && light.Kind != LightKind.Directional && !_moving.Contains(light) && !RidesABody(light))
             {
                 _baked.Add((light, Snapshot.Of(light)));
             }
         }
+    }
+
+    // A light carried by something with a body of its own (a ghost's glow) moves as soon as its
+    // carrier does: baked, it would cost a whole merge again the first frame it moved.
+    private static bool RidesABody(Light light)
+    {
+        for (var t = light.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RigidBody>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>True when a baked light has changed since the merge; that light is then kept out of

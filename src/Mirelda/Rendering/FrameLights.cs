@@ -59,6 +59,41 @@ internal sealed class FrameLights
         }
     }
 
+    /// <summary>Which of the chosen lights reach into the sphere at <paramref name="center"/> (in
+    /// raylib's mirrored frame), as bits by index: directional lights always, point and spot lights
+    /// when their range touches it. The others add exactly nothing to a pixel of it.</summary>
+    public int Reaching(Vector3 center, float radius)
+    {
+        var mask = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            var p = Positions[i];
+            var reach = p.W + radius;
+            if (Colors[i].W > 1.5f || Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), center) < reach * reach)
+            {
+                mask |= 1 << i;
+            }
+        }
+
+        return mask;
+    }
+
+    /// <summary>Becomes the lights of <paramref name="from"/> picked by <paramref name="mask"/>, in their order.</summary>
+    public void Take(FrameLights from, int mask)
+    {
+        Count = 0;
+        for (var i = 0; i < from.Count; i++)
+        {
+            if ((mask & (1 << i)) != 0)
+            {
+                Positions[Count] = from.Positions[i];
+                Colors[Count] = from.Colors[i];
+                Directions[Count] = from.Directions[i];
+                Count++;
+            }
+        }
+    }
+
     // Keeps the best few in order by score, without sorting the whole list.
     private void Insert(Light light, float score)
     {

@@ -28,6 +28,10 @@ internal sealed class SceneRenderer : IDisposable
     // geometry that carries the rest in its vertices.
     private readonly FrameLights _lights = new();
     private readonly FrameLights _unbaked = new();
+    // Of the lights near the view, those that reach the moving thing being drawn, and which ones
+    // they are (bits of _lights), so that things in the same light share one upload.
+    private readonly FrameLights _reaching = new();
+    private int _reachingMask = -1;
     private FrameLights? _lightsSet;
     private readonly ParticleDrawer _particles = new();
     // Transparent surfaces wait for the solids and are then drawn far to near: a moving renderer,
@@ -77,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetVertexAttributeDefault(BakedLightAttribute, &noLight, (int)ShaderAttributeDataType.Vec4, 4);
         _transparent.Clear();
         _lightsSet = null;
+        _reachingMask = -1;
         DrawStatics(volume, eye);
         DrawMoving(rendering, volume, eye);
         DrawTransparent();
@@ -248,10 +253,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var toWorld = r.Transform.LocalToWorld;
-            var bounds = r.Mesh.Bounds;
-            var center = Vector3.Transform(bounds.Center, toWorld);
-            var scale = r.Transform.LossyScale;
-            var radius = bounds.Size.Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var (center, radius) = SphereOf(r, toWorld);
             if (!volume.Sees(center, radius) || !_sight.Sees(center, radius))
             {
                 continue;
@@ -265,6 +267,15 @@ internal sealed class SceneRenderer : IDisposable
 
             DrawOne(r, toWorld);
         }
+    }
+
+    // The sphere around a renderer's mesh in the world.
+    private static (Vector3 Center, float Radius) SphereOf(MeshRenderer r, Matrix4x4 toWorld)
+    {
+        var bounds = r.Mesh!.Bounds;
+        var scale = r.Transform.LossyScale;
+        var radius = bounds.Size.Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return (Vector3.Transform(bounds.Center, toWorld), radius);
     }
 
     private void DrawTransparent()
@@ -299,7 +310,17 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawOne(MeshRenderer r, Matrix4x4 toWorld)
     {
-        UseLights(_lights);
+        // Each pixel loops over every light it is given: a thing gets only those that reach it.
+        var (center, radius) = SphereOf(r, toWorld);
+        var mask = _lights.Reaching(Mirror.Point(center), radius);
+        if (mask != _reachingMask)
+        {
+            _reaching.Take(_lights, mask);
+            _reachingMask = mask;
+            _lightsSet = null;
+        }
+
+        UseLights(_reaching);
         Prepare(r.SharedMaterial);
         var inverted = toWorld.GetDeterminant() < 0f;
         if (inverted)
