@@ -42,6 +42,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RoomSight _sight = new();
     private Raylib_cs.Material _material;
     private long _frame;
+    // The eye, and the width of a pixel of the picture one metre in front of it.
+    private Vector3 _eye;
+    private float _pixelSpan;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -154,6 +157,8 @@ internal sealed class SceneRenderer : IDisposable
 
         var t = camera.Transform;
         var eye = t.Position;
+        _eye = eye;
+        _pixelSpan = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / height;
         view = new Camera3D
         {
             Position = Mirror.Point(eye),
@@ -253,7 +258,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var toWorld = r.Transform.LocalToWorld;
-            var (center, radius) = SphereOf(r, toWorld);
+            var (center, radius, _) = SphereOf(r, toWorld);
             if (!volume.Sees(center, radius) || !_sight.Sees(center, radius))
             {
                 continue;
@@ -269,13 +274,13 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    // The sphere around a renderer's mesh in the world.
-    private static (Vector3 Center, float Radius) SphereOf(MeshRenderer r, Matrix4x4 toWorld)
+    // The sphere around a renderer's mesh in the world, and the mesh's largest scale.
+    private static (Vector3 Center, float Radius, float Scale) SphereOf(MeshRenderer r, Matrix4x4 toWorld)
     {
         var bounds = r.Mesh!.Bounds;
-        var scale = r.Transform.LossyScale;
-        var radius = bounds.Size.Length() * 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return (Vector3.Transform(bounds.Center, toWorld), radius);
+        var lossy = r.Transform.LossyScale;
+        var scale = MathF.Max(MathF.Abs(lossy.X), MathF.Max(MathF.Abs(lossy.Y), MathF.Abs(lossy.Z)));
+        return (Vector3.Transform(bounds.Center, toWorld), bounds.Size.Length() * 0.5f * scale, scale);
     }
 
     private void DrawTransparent()
@@ -311,7 +316,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawOne(MeshRenderer r, Matrix4x4 toWorld)
     {
         // Each pixel loops over every light it is given: a thing gets only those that reach it.
-        var (center, radius) = SphereOf(r, toWorld);
+        var (center, radius, scale) = SphereOf(r, toWorld);
         var mask = _lights.Reaching(Mirror.Point(center), radius);
         if (mask != _reachingMask)
         {
@@ -330,7 +335,10 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var model = Mirror.ModelMatrix(toWorld);
-        foreach (var chunk in _meshes.Get(r.Mesh!, _frame))
+        // Seen small, a dense mesh is drawn from a coarser copy: its nearest point sets the pixel.
+        var near = MathF.Max(Vector3.Distance(center, _eye) - radius, 0f);
+        var pixel = scale > 0f ? near * _pixelSpan / scale : 0f;
+        foreach (var chunk in _meshes.Get(r.Mesh!, _frame, pixel))
         {
             Raylib.DrawMesh(chunk.Mesh, _material, model);
             DrawCalls++;
