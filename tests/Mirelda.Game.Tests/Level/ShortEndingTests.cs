@@ -102,16 +102,23 @@ public class ShortEndingTests
         // 1 s of the text's wait at speed 1 and 8 more: black; the eyes open at 12 s.
         e.World.RunSeconds(8.9f);
         Assert.False(text.blackScreenEnd.ActiveSelf);
+        Assert.Equal(("waiting", "dark"), (text.Phase, eyes.Phase));
         e.World.RunSeconds(0.2f);
         Assert.True(text.blackScreenEnd.ActiveSelf);
-        e.World.RunSeconds(2.8f);
+        Assert.Equal("dimmed", text.Phase);
+        e.World.RunSeconds(1f);
+        Assert.Equal("line", text.Phase);
+        e.World.RunSeconds(1.8f);
         Assert.False(eyes.nosEyes.GetComponent<AnimationPlayer>()!.IsPlaying("NosEyes"));
         e.World.RunSeconds(0.2f);
         Assert.True(eyes.nosEyes.GetComponent<AnimationPlayer>()!.IsPlaying("NosEyes") && eyes.nosEyes2.GetComponent<AnimationPlayer>()!.IsPlaying("NosEyes2"));
         Assert.False(eyes.soundHolder.GetComponent<SoundSource>()!.Enabled);
+        Assert.Equal("eyes", eyes.Phase);
+        e.World.RunSeconds(0.8f);
+        Assert.Equal("black", eyes.Phase);
 
         // The text's load at 19 s comes before the eyes' at 21.8 s.
-        e.World.RunSeconds(6.7f);
+        e.World.RunSeconds(5.9f);
         Assert.NotEqual("Menu", e.World.CurrentSceneName);
         e.World.RunSeconds(0.2f);
         Assert.Equal("Menu", e.World.CurrentSceneName);
