@@ -56,7 +56,7 @@ internal sealed class FrameDrawer : IDisposable
             _noticeFrames--;
             _ui.DrawNotice(_notice, w, Math.Min(1f, _noticeFrames / 20f));
         }
-        DrawCalls = _scene.DrawCalls + 2;
+        DrawCalls = _scene.DrawCalls + _screen.Passes + 1;
         if (_textures.Frame % TextureSweepFrames == 0)
         {
             _textures.Sweep(TextureSweepFrames);

@@ -5,25 +5,34 @@ namespace Mirelda.App.Rendering;
 
 /// <summary>
 /// The 3D picture is drawn into a texture of the render-scale size, then laid over the whole window
-/// through the screen shader (edge smoothing at full scale, vignette, grain, brightness). The UI is drawn afterwards at the
-/// window's full resolution.
+/// through the screen shader (edge smoothing, vignette, grain, brightness). The UI is drawn afterwards at the
+/// window's full resolution. Below full scale the edges are smoothed on the small picture, into a
+/// second texture of its size, before it is stretched over the window: the stretch would otherwise
+/// turn each stair-step of a thin trim into a dot, and smoothing the window's every pixel instead
+/// costs the software renderer a large share of the frame.
 /// </summary>
 internal sealed class ScreenPass : IDisposable
 {
-    /// <summary>Edges are smoothed when the 3D picture is drawn at this scale of the window or more.</summary>
+    /// <summary>At this scale of the window or more the edges are smoothed in the pass that lays the
+    /// picture over the window; below it, on the small picture first.</summary>
     public const float SmoothingScale = 0.999f;
 
     private readonly Finish _curved = new(ShaderSources.ScreenFragment);
     private readonly Finish _neutral = new(ShaderSources.ScreenFragmentNeutral);
     private readonly Finish _curvedSmoothed = new(ShaderSources.ScreenFragmentSmoothed);
     private readonly Finish _neutralSmoothed = new(ShaderSources.ScreenFragmentNeutralSmoothed);
+    private readonly Finish _smoothOnly = new(ShaderSources.SmoothFragment);
     private float _scale = 1f;
     private RenderTexture2D _target;
+    private RenderTexture2D _smoothed;
     private bool _hasTarget;
 
     public int Width => _target.Texture.Width;
 
     public int Height => _target.Texture.Height;
+
+    /// <summary>Draw calls the last <see cref="Present"/> made: one, or two with the small picture smoothed first.</summary>
+    public int Passes { get; private set; } = 1;
 
     /// <summary>Starts drawing the 3D pass at <paramref name="scale"/> of the window's size.</summary>
     public void Begin(int windowWidth, int windowHeight, float scale)
@@ -33,13 +42,11 @@ internal sealed class ScreenPass : IDisposable
         var h = Math.Max(16, (int)MathF.Round(windowHeight * scale));
         if (!_hasTarget || w != _target.Texture.Width || h != _target.Texture.Height)
         {
-            if (_hasTarget)
-            {
-                Raylib.UnloadRenderTexture(_target);
-            }
-
+            UnloadTargets();
             _target = Raylib.LoadRenderTexture(w, h);
+            _smoothed = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(_smoothed.Texture, TextureFilter.Bilinear);
             _hasTarget = true;
         }
 
@@ -53,28 +60,53 @@ internal sealed class ScreenPass : IDisposable
     {
         gamma = Math.Clamp(gamma, 0.3f, 3f);
         var neutral = MathF.Abs(gamma - 1f) < 1e-3f;
-        var finish = _scale >= SmoothingScale ? (neutral ? _neutralSmoothed : _curvedSmoothed) : (neutral ? _neutral : _curved);
-        finish.Set(gamma, seed, new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height));
+        var texel = new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height);
+        var picture = _target;
+        var full = _scale >= SmoothingScale;
+        Passes = full ? 1 : 2;
+        if (!full)
+        {
+            Raylib.BeginTextureMode(_smoothed);
+            _smoothOnly.Set(gamma, seed, texel);
+            Raylib.BeginShaderMode(_smoothOnly.Shader);
+            Draw(_target, _target.Texture.Width, _target.Texture.Height);
+            Raylib.EndShaderMode();
+            Raylib.EndTextureMode();
+            picture = _smoothed;
+        }
+
+        var finish = full ? (neutral ? _neutralSmoothed : _curvedSmoothed) : (neutral ? _neutral : _curved);
+        finish.Set(gamma, seed, texel);
         Raylib.BeginShaderMode(finish.Shader);
-        PresentPlain(windowWidth, windowHeight);
+        Draw(picture, windowWidth, windowHeight);
         Raylib.EndShaderMode();
     }
 
     /// <summary>Lays the 3D picture over the window as it is.</summary>
-    public void PresentPlain(int windowWidth, int windowHeight)
+    public void PresentPlain(int windowWidth, int windowHeight) => Draw(_target, windowWidth, windowHeight);
+
+    // Render textures are stored bottom-up: a negative source height turns them the right way, into
+    // the window as into another render texture.
+    private static void Draw(RenderTexture2D picture, int width, int height)
     {
-        // Render textures are stored bottom-up: a negative source height turns them the right way.
-        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
+        var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }
 
-    public void Dispose()
+    private void UnloadTargets()
     {
         if (_hasTarget)
         {
             Raylib.UnloadRenderTexture(_target);
+            Raylib.UnloadRenderTexture(_smoothed);
+            _hasTarget = false;
         }
+    }
 
+    public void Dispose()
+    {
+        UnloadTargets();
+        _smoothOnly.Dispose();
         _curved.Dispose();
         _neutral.Dispose();
         _curvedSmoothed.Dispose();
@@ -114,9 +146,13 @@ internal sealed class ScreenPass : IDisposable
                 Raylib.SetShaderValue(Shader, _gamma, gamma, ShaderUniformDataType.Float);
             }
 
-            Raylib.SetShaderValue(Shader, _grain, 0.12f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(Shader, _vignette, 0.55f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(Shader, _seed, seed, ShaderUniformDataType.Float);
+            // The smoothing program alone has no finish: its compiler drops these, and they are -1.
+            if (_grain >= 0)
+            {
+                Raylib.SetShaderValue(Shader, _grain, 0.12f, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(Shader, _vignette, 0.55f, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(Shader, _seed, seed, ShaderUniformDataType.Float);
+            }
         }
 
         public void Dispose() => Raylib.UnloadShader(Shader);

@@ -111,15 +111,15 @@ internal static class ShaderSources
         }
         """;
 
-    // The look of the genre on the whole picture: edges smoothed first where the picture is drawn
-    // at full scale (a cheap FXAA: where the four diagonal neighbours differ enough in brightness,
-    // the pixel is blended along the edge they show, so thin trims stay lines rather than dots;
-    // at a lower render scale the stretch to the window softens edges already, and the renderer is
-    // then the bottleneck, so the taps are spared), then a vignette, a little moving film grain (in
-    // proportion to the light, so black stays black), and the player's brightness setting as a
-    // gamma curve, applied last so the dark stays readable. The grain's hash is of products and
-    // sums only (a sine costs the software renderer far more per pixel), and at the neutral
-    // brightness the curve is left out altogether (see ScreenFragmentNeutral).
+    // The look of the genre on the whole picture: edges smoothed first (a cheap FXAA: where the
+    // four diagonal neighbours differ enough in brightness, the pixel is blended along the edge they
+    // show, so thin trims stay lines rather than dots), then a vignette, a little moving film grain
+    // (in proportion to the light, so black stays black), and the player's brightness setting as a
+    // gamma curve, applied last so the dark stays readable. At full render scale the edges are
+    // smoothed in the same pass; below it they are smoothed on the small picture before it is
+    // stretched (see SmoothFragment), which costs a fraction of smoothing every window pixel. The
+    // grain's hash is of products and sums only (a sine costs the software renderer far more per
+    // pixel), and at the neutral brightness the curve is left out altogether (see ScreenFragmentNeutral).
     public const string ScreenFragment = ScreenHead + PlainColour + Finish + Curve;
 
     /// <summary>The screen pass at the neutral brightness, where the gamma curve changes nothing.</summary>
@@ -129,6 +129,12 @@ internal static class ShaderSources
     public const string ScreenFragmentSmoothed = ScreenHead + SmoothedColour + Finish + Curve;
 
     public const string ScreenFragmentNeutralSmoothed = ScreenHead + SmoothedColour + Finish + Neutral;
+
+    /// <summary>The edge smoothing alone, drawn from the small 3D picture into one of the same size.</summary>
+    public const string SmoothFragment = ScreenHead + SmoothedColour + """
+            finalColor = vec4(c, 1.0);
+        }
+        """;
 
     private const string Curve = """
             c = pow(max(c, vec3(0.0)), vec3(1.0 / gamma));
