@@ -14,6 +14,9 @@ public sealed class GeometryBatch
 {
     // Meshes are cut below the 16-bit index limit that graphics drivers commonly have.
     private const int MaxVertices = 40_000;
+
+    // Vertices shaded together on one core.
+    private const int ShadePiece = 4096;
     private readonly Dictionary<Material, List<MeshBuilder>> _builders = [];
     private readonly List<Material> _order = [];
 
@@ -35,24 +38,53 @@ public sealed class GeometryBatch
     }
 
     /// <summary>A vertical face of a wall: the rectangle from <paramref name="a"/> to <paramref name="b"/>
-    /// along the floor, from <paramref name="y0"/> to <paramref name="y1"/>, facing <paramref name="normal"/>.</summary>
-    public void WallFace(Material material, Vector3 a, Vector3 b, float y0, float y1, Vector3 normal)
+    /// along the floor, from <paramref name="y0"/> to <paramref name="y1"/>, facing <paramref name="normal"/>;
+    /// cut across at the heights in <paramref name="cuts"/> (ascending) that fall inside it, and along
+    /// into <paramref name="pieces"/>, so that shade worked into its corners has vertices to lie on.</summary>
+    public void WallFace(Material material, Vector3 a, Vector3 b, float y0, float y1, Vector3 normal, ReadOnlySpan<float> cuts = default, int pieces = 1)
     {
         if (y1 <= y0 + 1e-4f)
         {
             return;
         }
 
+        Span<float> heights = stackalloc float[cuts.Length + 2];
+        var rows = 0;
+        heights[rows++] = y0;
+        foreach (var cut in cuts)
+        {
+            if (cut > heights[rows - 1] + 1e-3f && cut < y1 - 1e-3f)
+            {
+                heights[rows++] = cut;
+            }
+        }
+
+        heights[rows++] = y1;
+        pieces = Math.Max(1, pieces);
         var along = MathF.Abs(normal.X) > 0.5f ? a.Z : a.X;
         var length = Vector3.Distance(new Vector3(a.X, 0f, a.Z), new Vector3(b.X, 0f, b.Z));
-        For(material, 4).AddQuad(
-            new Vector3(a.X, y1, a.Z),
-            new Vector3(b.X, y1, b.Z),
-            new Vector3(b.X, y0, b.Z),
-            new Vector3(a.X, y0, a.Z),
-            normal,
-            new Vector2(along, -y1),
-            new Vector2(along + length, -y0));
+        var builder = For(material, rows * (pieces + 1));
+        var first = builder.VertexCount;
+        for (var k = 0; k < rows; k++)
+        {
+            for (var i = 0; i <= pieces; i++)
+            {
+                var t = (float)i / pieces;
+                var at = Vector3.Lerp(a, b, t);
+                builder.AddVertex(new Vector3(at.X, heights[k], at.Z), normal, new Vector2(along + (t * length), -heights[k]));
+            }
+        }
+
+        for (var k = 0; k < rows - 1; k++)
+        {
+            for (var i = 0; i < pieces; i++)
+            {
+                var low = first + (k * (pieces + 1)) + i;
+                var high = low + pieces + 1;
+                builder.AddTriangleFacing(low, low + 1, high + 1, normal);
+                builder.AddTriangleFacing(low, high + 1, high, normal);
+            }
+        }
     }
 
     /// <summary>A level rectangle from (x0, z0) to (x1, z1) at height y, facing up or down.</summary>
@@ -70,36 +102,41 @@ public sealed class GeometryBatch
     }
 
     /// <summary>
-    /// A piece of floor or ceiling at height y, drawn as a fan from its middle through every corner of
-    /// its outline, so that it shares each point of its edges with the pieces beside it.
+    /// A piece of floor or ceiling at height y, drawn as a grid of half cells. Every piece is cut on
+    /// the same lines of the plan, so it shares each point of its edges with the pieces beside it
+    /// (every corner of its outline among them) and no hairline crack opens where they meet; the
+    /// grid also gives the edges and corners of a room points of their own for shade to lie on.
     /// </summary>
     public void Tile(Material material, Plans.FloorPlan plan, TileOutline tile, float y, bool up)
     {
-        var outline = tile.Outline;
         var n = up ? Vector3.UnitY : -Vector3.UnitY;
-        var b = For(material, outline.Count + 1);
         var r = tile.Rect;
-        var mx = (plan.WestEdge(r.Column) + plan.WestEdge(r.Column + r.Columns)) / 2f;
-        var mz = (plan.NorthEdge(r.Row) + plan.NorthEdge(r.Row + r.Rows)) / 2f;
-        var centre = b.AddVertex(new Vector3(mx, y, mz), n, new Vector2(mx, -mz));
-        var first = -1;
-        for (var i = 0; i < outline.Count; i++)
+        var half = plan.CellSize / 2f;
+        var across = r.Columns * 2;
+        var down = r.Rows * 2;
+        var b = For(material, (across + 1) * (down + 1));
+        var first = b.VertexCount;
+        for (var j = 0; j <= down; j++)
         {
-            var (c, row) = outline[i];
-            var x = plan.WestEdge(c);
-            var z = plan.NorthEdge(row);
-            var v = b.AddVertex(new Vector3(x, y, z), n, new Vector2(x, -z));
-            if (first < 0)
+            // From the plan's own origin, so neighbours reckon a shared point to the same bits.
+            var z = plan.OriginZ - (((r.Row * 2) + j) * half);
+            for (var i = 0; i <= across; i++)
             {
-                first = v;
-            }
-            else
-            {
-                b.AddTriangleFacing(centre, v - 1, v, n);
+                var x = plan.OriginX + (((r.Column * 2) + i) * half);
+                b.AddVertex(new Vector3(x, y, z), n, new Vector2(x, -z));
             }
         }
 
-        b.AddTriangleFacing(centre, first + outline.Count - 1, first, n);
+        for (var j = 0; j < down; j++)
+        {
+            for (var i = 0; i < across; i++)
+            {
+                var a = first + (j * (across + 1)) + i;
+                var below = a + across + 1;
+                b.AddTriangleFacing(a, a + 1, below + 1, n);
+                b.AddTriangleFacing(a, below + 1, below, n);
+            }
+        }
     }
 
     /// <summary>
@@ -183,9 +220,37 @@ public sealed class GeometryBatch
     /// <summary>Another mesh, placed by a matrix.</summary>
     public void Mesh(Material material, Mesh mesh, Matrix4x4 place) => For(material, mesh.VertexCount).AddMesh(mesh, place);
 
-    /// <summary>Creates one static renderer object per mesh under <paramref name="parent"/> and empties the batch.</summary>
-    public void Flush(World world, SceneObject parent, string name)
+    /// <summary>Creates one static renderer object per mesh under <paramref name="parent"/> and empties the batch;
+    /// with <paramref name="occlusion"/>, first darkens the lit surfaces' corners by it. Returns the
+    /// number of vertices so darkened.</summary>
+    public int Flush(World world, SceneObject parent, string name, AmbientOcclusion? occlusion = null)
     {
+        var darkened = 0;
+        if (occlusion is not null)
+        {
+            // Shaded in pieces on every core: the plan is only read, and each piece writes its own vertices.
+            var pieces = new List<(MeshBuilder Builder, int From, int Count)>();
+            foreach (var material in _order)
+            {
+                if (AmbientOcclusion.Applies(material))
+                {
+                    foreach (var builder in _builders[material])
+                    {
+                        for (var from = 0; from < builder.VertexCount; from += ShadePiece)
+                        {
+                            pieces.Add((builder, from, Math.Min(ShadePiece, builder.VertexCount - from)));
+                        }
+                    }
+                }
+            }
+
+            Parallel.For(0, pieces.Count, i =>
+            {
+                var (builder, from, count) = pieces[i];
+                Interlocked.Add(ref darkened, builder.ScaleColors(occlusion.At, from, count));
+            });
+        }
+
         foreach (var material in _order)
         {
             var list = _builders[material];
@@ -207,5 +272,6 @@ public sealed class GeometryBatch
 
         _builders.Clear();
         _order.Clear();
+        return darkened;
     }
 }

@@ -5,7 +5,8 @@ namespace Mirelda.Content.House;
 
 /// <summary>
 /// Turns the four plans into the manor, storey by storey: the fixed shell (floors, walls, windows,
-/// ceilings, stairs and railings, merged into static meshes per material, with their colliders),
+/// ceilings, stairs and railings, merged into static meshes per material, with their colliders, the
+/// corners of each storey darkened by its <see cref="AmbientOcclusion"/>),
 /// and, for the level, what lives in it: doors, lamps, furniture and the named places.
 /// </summary>
 public static class HouseBuilder
@@ -47,7 +48,12 @@ public static class HouseBuilder
                 PlaceBuilder.Build(s, waypoints!, triggers!, places!);
             }
 
-            batch.Flush(world, storey, Capitalised(plan.Name));
+            var darkened = batch.Flush(world, storey, Capitalised(plan.Name), new AmbientOcclusion(plan, covered: s.Above is not null));
+            if (look is not null)
+            {
+                look.occludedVertices += darkened;
+            }
+
             decorations.Add(s.Decorations);
             below = plan;
         }

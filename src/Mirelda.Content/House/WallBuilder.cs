@@ -99,14 +99,20 @@ public static class WallBuilder
             var outside = next.Kind == CellKind.Outside;
             var material = outside ? s.Materials.Facade : s.RoomWall(c + dc, r + dr);
             var dado = outside ? null : s.RoomDado(c + dc, r + dr);
+
+            // A face toward a room is cut where the shade of the floor, the ceiling and a wall
+            // meeting it in a corner fades out.
+            Span<float> cuts = [floor, floor + AmbientOcclusion.Reach, plan.CeilingY - AmbientOcclusion.Reach, plan.CeilingY];
+            var shade = outside ? default : (ReadOnlySpan<float>)cuts;
+            var pieces = !outside && InCorner(plan, c + dc, r + dr, a, b) ? 2 : 1;
             if (window)
             {
-                Face(s, material, dado, a, b, s.Bottom, sill, n);
-                Face(s, material, dado, a, b, head, s.Top, n);
+                Face(s, material, dado, a, b, s.Bottom, sill, n, shade, pieces);
+                Face(s, material, dado, a, b, head, s.Top, n, shade, pieces);
             }
             else
             {
-                Face(s, material, dado, a, b, s.Bottom, s.Top, n);
+                Face(s, material, dado, a, b, s.Bottom, s.Top, n, shade, pieces);
             }
 
             if (next.IsWalkable && next.Kind != CellKind.Stairs)
@@ -116,18 +122,30 @@ public static class WallBuilder
         }
     }
 
+    /// <summary>Whether the face of the room cell (c, r) from <paramref name="a"/> to <paramref name="b"/>
+    /// meets another wall, or a door's reveal, at either end: a room's inner corner.</summary>
+    private static bool InCorner(FloorPlan plan, int c, int r, Vector3 a, Vector3 b)
+    {
+        // Columns grow with x, rows against z.
+        var dc = Math.Sign(b.X - a.X);
+        var dr = -Math.Sign(b.Z - a.Z);
+        return Closes(plan.KindAt(c + dc, r + dr)) || Closes(plan.KindAt(c - dc, r - dr));
+
+        static bool Closes(CellKind kind) => StoreyContext.IsSolid(kind) || kind == CellKind.Door;
+    }
+
     /// <summary>A wall face, tiled below the dado height where the room has a dado.</summary>
-    private static void Face(StoreyContext s, Material material, Material? dado, Vector3 a, Vector3 b, float y0, float y1, Vector3 n)
+    private static void Face(StoreyContext s, Material material, Material? dado, Vector3 a, Vector3 b, float y0, float y1, Vector3 n, ReadOnlySpan<float> cuts, int pieces)
     {
         if (dado is null)
         {
-            s.Batch.WallFace(material, a, b, y0, y1, n);
+            s.Batch.WallFace(material, a, b, y0, y1, n, cuts, pieces);
             return;
         }
 
         var split = Math.Clamp(s.Plan.FloorY + StoreyContext.DadoHeight, y0, y1);
-        s.Batch.WallFace(dado, a, b, y0, split, n);
-        s.Batch.WallFace(material, a, b, split, y1, n);
+        s.Batch.WallFace(dado, a, b, y0, split, n, cuts, pieces);
+        s.Batch.WallFace(material, a, b, split, y1, n, cuts, pieces);
     }
 
     private static void Skirting(StoreyContext s, Vector3 a, Vector3 b, Vector3 n, float height)

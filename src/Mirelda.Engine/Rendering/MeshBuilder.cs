@@ -132,6 +132,31 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>Multiplies the colour of the vertices numbered <paramref name="from"/> on (all when
+    /// <paramref name="count"/> is negative) by <paramref name="factor"/> of each one's position and
+    /// normal, alpha untouched; returns how many came out darker. Calls on ranges that do not
+    /// overlap may run at once.</summary>
+    public int ScaleColors(Func<Vector3, Vector3, float> factor, int from = 0, int count = -1)
+    {
+        var darker = 0;
+        var end = count < 0 ? _vertices.Count : Math.Min(_vertices.Count, from + count);
+        for (var i = from; i < end; i++)
+        {
+            var f = factor(_vertices[i], _normals[i]);
+            if (f >= 1f)
+            {
+                continue;
+            }
+
+            var c = _colors[i];
+            _colors[i] = new Vector4(c.X * f, c.Y * f, c.Z * f, c.W);
+            _hasColors = true;
+            darker++;
+        }
+
+        return darker;
+    }
+
     public Mesh Build(string name) =>
         new(name, [.. _vertices], [.. _normals], [.. _uvs], [.. _indices], _hasColors ? [.. _colors] : null);
 

@@ -23,6 +23,10 @@ public sealed class HouseLook : Behaviour, IStateReporter
     public int cobwebs;
     public int fallenCeilings;
 
+    /// <summary>Vertices of the house's walls, floors, ceilings and furniture darkened by the
+    /// ambient occlusion baked into them as it was built (0: none, the shade is off).</summary>
+    public int occludedVertices;
+
     public void WriteState(Utf8JsonWriter writer)
     {
         writer.WriteNumber("portraits", portraits);
@@ -34,5 +38,7 @@ public sealed class HouseLook : Behaviour, IStateReporter
         writer.WriteNumber("nightWindows", nightWindows);
         writer.WriteNumber("cobwebs", cobwebs);
         writer.WriteNumber("fallenCeilings", fallenCeilings);
+        writer.WriteBoolean("ambientOcclusion", occludedVertices > 0);
+        writer.WriteNumber("occludedVertices", occludedVertices);
     }
 }

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Mirelda.Content.House;
+using Mirelda.Content.Plans;
+using Mirelda.Engine.Rendering;
+using Mirelda.TestKit;
+
+namespace Mirelda.Content.Tests;
+
+public class AmbientOcclusionTests
+{
+    // A room of seven cells (x 2..16, z 6..8) under a wall with a window (x 4..6) and a door
+    // (x 12..14), and an alcove of two cells south of its west end: floors of unequal pieces.
+    private const string Room = """
+        plan test
+        cell 2
+        origin 0 10
+        floor 0
+        height 5
+        surface HouseFloor
+        legend
+        #  wall
+        .  floor
+        W  window
+        D  door closed
+        end
+        map
+        ##W###D##
+        #.......#
+        #..######
+        #########
+        end
+        """;
+
+    private static FloorPlan RoomPlan() => FloorPlanParser.Parse(Room, "test.plan");
+
+    [Theory]
+    // Open floor in the middle of a cell, and the middle of a wall: nothing near.
+    [InlineData(7f, 0f, 7f, 0f, 1f, 0f, true, 1f)]
+    [InlineData(7f, 2.5f, 8f, 0f, 0f, -1f, true, 1f)]
+    // The floor at the foot of a wall, and the wall's own foot: half the steps end inside.
+    [InlineData(7f, 0f, 8f, 0f, 1f, 0f, true, 0.65f)]
+    [InlineData(7f, 0f, 8f, 0f, 0f, -1f, true, 0.65f)]
+    // The floor in the room's north-west corner: three quarters.
+    [InlineData(2f, 0f, 8f, 0f, 1f, 0f, true, 0.475f)]
+    // A wall's top under a ceiling, and under a storey open to its roof.
+    [InlineData(7f, 5f, 8f, 0f, 0f, -1f, true, 0.65f)]
+    [InlineData(7f, 5f, 8f, 0f, 0f, -1f, false, 1f)]
+    // A window's sill and a door's lintel look into their openings, which are open air.
+    [InlineData(5f, 1.5f, 9f, 0f, 1f, 0f, true, 1f)]
+    [InlineData(13f, 4.4f, 9f, 0f, -1f, 0f, true, 1f)]
+    // Under the window, its wall below the sill is as solid as any.
+    [InlineData(5f, 0f, 8f, 0f, 1f, 0f, true, 0.65f)]
+    public void Walls_floor_and_ceiling_darken_what_meets_them_and_openings_do_not(float x, float y, float z, float nx, float ny, float nz, bool covered, float expected)
+    {
+        var occlusion = new AmbientOcclusion(RoomPlan(), covered);
+        Assert.Equal(expected, occlusion.At(new Vector3(x, y, z), new Vector3(nx, ny, nz)), 4);
+    }
+
+    [Fact]
+    public void A_floor_of_unequal_pieces_covers_its_cells_once_with_no_corner_inside_another_edge()
+    {
+        var plan = RoomPlan();
+        var world = TestWorlds.Create();
+        var batch = new GeometryBatch();
+        var material = new Material(ShaderLibrary.Default, "Floor");
+        var tiles = FloorTiles.Cover(plan, (c, r) => plan.KindAt(c, r) == CellKind.Floor);
+        Assert.True(tiles.Count > 1, "the fixture should need more than one piece");
+        foreach (var tile in tiles)
+        {
+            batch.Tile(material, plan, tile, 0f, up: true);
+        }
+
+        batch.Flush(world, world.CreateObject("Floor"), "Floor", new AmbientOcclusion(plan, covered: true));
+        var mesh = world.Rendering.Renderers.Single(r => r.Static).Mesh!;
+        var v = mesh.Vertices.ToArray();
+        var idx = mesh.Indices.ToArray();
+
+        // Nine cells of 4 square metres, every triangle facing up.
+        var area = 0f;
+        for (var t = 0; t < idx.Length; t += 3)
+        {
+            var n = Vector3.Cross(v[idx[t + 1]] - v[idx[t]], v[idx[t + 2]] - v[idx[t]]);
+            Assert.True(n.Y > 0f, "a piece of the floor faces down");
+            area += n.Length() / 2f;
+        }
+
+        Assert.Equal(36f, area, 3);
+
+        // No corner of any triangle lies inside an edge of another: the crack the storey below shows through.
+        for (var t = 0; t < idx.Length; t += 3)
+        {
+            for (var e = 0; e < 3; e++)
+            {
+                var a = v[idx[t + e]];
+                var b = v[idx[t + ((e + 1) % 3)]];
+                foreach (var p in v)
+                {
+                    var along = Vector3.Dot(p - a, b - a) / Vector3.DistanceSquared(a, b);
+                    var off = Vector3.Distance(a + ((b - a) * along), p);
+                    Assert.False(along > 1e-4f && along < 1f - 1e-4f && off < 1e-4f, $"the corner {p} lies inside the edge {a}-{b}");
+                }
+            }
+        }
+
+        // The floor darkens along the walls and in the corners, and stays light in the open.
+        var colors = mesh.Colors.ToArray();
+        float ShadeAt(float x, float z) => colors[Array.FindIndex(v, p => Vector3.Distance(p, new Vector3(x, 0f, z)) < 1e-3f)].X;
+        Assert.Equal(1f, ShadeAt(5f, 7f), 4);
+        Assert.Equal(0.65f, ShadeAt(7f, 8f), 4);
+        Assert.Equal(0.475f, ShadeAt(2f, 8f), 4);
+    }
+}
