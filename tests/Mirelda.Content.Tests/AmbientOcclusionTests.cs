@@ -6,33 +6,10 @@ using Mirelda.TestKit;
 
 namespace Mirelda.Content.Tests;
 
+// The room of the fixtures: seven cells (x 2..16, z 6..8) under a wall with a window (x 4..6) and a
+// door (x 12..14).
 public class AmbientOcclusionTests
 {
-    // A room of seven cells (x 2..16, z 6..8) under a wall with a window (x 4..6) and a door
-    // (x 12..14), and an alcove of two cells south of its west end: floors of unequal pieces.
-    private const string Room = """
-        plan test
-        cell 2
-        origin 0 10
-        floor 0
-        height 5
-        surface HouseFloor
-        legend
-        #  wall
-        .  floor
-        W  window
-        D  door closed
-        end
-        map
-        ##W###D##
-        #.......#
-        #..######
-        #########
-        end
-        """;
-
-    private static FloorPlan RoomPlan() => FloorPlanParser.Parse(Room, "test.plan");
-
     [Theory]
     // Open floor in the middle of a cell, and the middle of a wall: nothing near.
     [InlineData(7f, 0f, 7f, 0f, 1f, 0f, true, 1f)]
@@ -52,14 +29,14 @@ public class AmbientOcclusionTests
     [InlineData(5f, 0f, 8f, 0f, 1f, 0f, true, 0.65f)]
     public void Walls_floor_and_ceiling_darken_what_meets_them_and_openings_do_not(float x, float y, float z, float nx, float ny, float nz, bool covered, float expected)
     {
-        var occlusion = new AmbientOcclusion(RoomPlan(), covered);
+        var occlusion = new AmbientOcclusion(RoomFixtures.Room(), covered);
         Assert.Equal(expected, occlusion.At(new Vector3(x, y, z), new Vector3(nx, ny, nz)), 4);
     }
 
     [Fact]
     public void A_floor_of_unequal_pieces_covers_its_cells_once_with_no_corner_inside_another_edge()
     {
-        var plan = RoomPlan();
+        var plan = RoomFixtures.RoomWithAlcove();
         var world = TestWorlds.Create();
         var batch = new GeometryBatch();
         var material = new Material(ShaderLibrary.Default, "Floor");

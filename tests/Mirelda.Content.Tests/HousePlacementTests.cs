@@ -6,28 +6,7 @@ namespace Mirelda.Content.Tests;
 
 public class HousePlacementTests
 {
-    // A room of seven cells under a wall with a window (x 4..6) and a door (x 12..14).
-    private const string Room = """
-        plan test
-        cell 2
-        origin 0 10
-        floor 0
-        height 5
-        surface HouseFloor
-        legend
-        #  wall
-        .  floor
-        W  window
-        D  door closed
-        end
-        map
-        ##W###D##
-        #.......#
-        #########
-        end
-        """;
-
-    private static FloorPlan RoomPlan() => FloorPlanParser.Parse(Room, "test.plan");
+    private static FloorPlan RoomPlan() => RoomFixtures.Room();
 
     [Theory]
     [InlineData(3, 8f, 2.3f)]       // the window's frame is too near: slid east
