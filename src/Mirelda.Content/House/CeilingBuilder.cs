@@ -36,7 +36,8 @@ public static class CeilingBuilder
             var x1 = s.X(r.Column + r.Columns);
             var z0 = s.Z(r.Row + r.Rows);
             var z1 = s.Z(r.Row);
-            s.Batch.Tile(s.CeilingMaterial, plan, tile, y, up: false);
+            // A ceiling's shade is seen from afar and across the whole room: whole cells serve.
+            s.Batch.Tile(s.CeilingMaterial, plan, tile, y, up: false, split: 1);
 
             // Beams run across the shorter span of the rectangle.
             var acrossX = (x1 - x0) <= (z1 - z0);

@@ -102,27 +102,29 @@ public sealed class GeometryBatch
     }
 
     /// <summary>
-    /// A piece of floor or ceiling at height y, drawn as a grid of half cells. Every piece is cut on
-    /// the same lines of the plan, so it shares each point of its edges with the pieces beside it
+    /// A piece of floor or ceiling at height y, drawn as a grid of <paramref name="split"/> by
+    /// <paramref name="split"/> squares to a cell. Every piece of a storey's floor (or ceiling) is cut
+    /// on the same lines of the plan, so it shares each point of its edges with the pieces beside it
     /// (every corner of its outline among them) and no hairline crack opens where they meet; the
     /// grid also gives the edges and corners of a room points of their own for shade to lie on.
     /// </summary>
-    public void Tile(Material material, Plans.FloorPlan plan, TileOutline tile, float y, bool up)
+    public void Tile(Material material, Plans.FloorPlan plan, TileOutline tile, float y, bool up, int split = 2)
     {
         var n = up ? Vector3.UnitY : -Vector3.UnitY;
         var r = tile.Rect;
-        var half = plan.CellSize / 2f;
-        var across = r.Columns * 2;
-        var down = r.Rows * 2;
+        split = Math.Max(1, split);
+        var step = plan.CellSize / split;
+        var across = r.Columns * split;
+        var down = r.Rows * split;
         var b = For(material, (across + 1) * (down + 1));
         var first = b.VertexCount;
         for (var j = 0; j <= down; j++)
         {
             // From the plan's own origin, so neighbours reckon a shared point to the same bits.
-            var z = plan.OriginZ - (((r.Row * 2) + j) * half);
+            var z = plan.OriginZ - (((r.Row * split) + j) * step);
             for (var i = 0; i <= across; i++)
             {
-                var x = plan.OriginX + (((r.Column * 2) + i) * half);
+                var x = plan.OriginX + (((r.Column * split) + i) * step);
                 b.AddVertex(new Vector3(x, y, z), n, new Vector2(x, -z));
             }
         }
