@@ -689,6 +689,7 @@ public abstract class WaypointHunter : Behaviour, IStateReporter
         writer.WriteBoolean("playerVisible", PlayerVisible);
         writer.WriteNumber("alertLeft", MathF.Round(playerVisibleTimer, 2));
         writer.WriteBoolean("playerHiding", playerHiding);
+        writer.WriteNumber("distance", MathF.Round(distance, 2));
     }
 
     /// <summary>Draws from <paramref name="count"/> and takes the waypoint ⌈n/2⌉ of the draw, looked up by name.</summary>
