@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Input;
+using Mirelda.Engine.Navigation;
 using Mirelda.Engine.Physics;
 
 namespace Mirelda.Bench;
@@ -15,6 +16,7 @@ namespace Mirelda.Bench;
 public sealed class LevelWalker
 {
     private const float Reach = 1.6f;
+    private const float CloseReach = 0.4f;
     private const float GiveUpSeconds = 4f;
 
     private readonly World _world;
@@ -54,7 +56,9 @@ public sealed class LevelWalker
     public int Corners => _corners.Count;
 
     /// <summary>Opens the way through every hinged door, as tapping them would once the doors work:
-    /// their leaves' colliders go off (the route is walked, not the doors).</summary>
+    /// their leaves' colliders go off, and so does the carving of the doorways no monster may
+    /// pass while they are shut (the cellar door's among them), so the route's paths lead through
+    /// (the route is walked, not the doors).</summary>
     public static int OpenDoors(World world)
     {
         var opened = 0;
@@ -68,6 +72,14 @@ public sealed class LevelWalker
                     {
                         collider.Enabled = false;
                         opened++;
+                    }
+                }
+
+                foreach (var child in obj.Transform.Children)
+                {
+                    if (child.SceneObject.GetComponent<NavObstacle>() is { } doorway && child.SceneObject.Name == "Doorway")
+                    {
+                        doorway.Carving = false;
                     }
                 }
             }
@@ -127,7 +139,10 @@ public sealed class LevelWalker
             _sinceProgress += frameTime;
         }
 
-        if (distance < Reach || _sinceProgress > GiveUpSeconds)
+        // Near a corner it counts as passed only if the way on is in plain view: cutting it short
+        // where the next leg turns round a door frame would walk into the frame.
+        var passed = distance < CloseReach || (distance < Reach && !_world.Physics.Linecast(eye, _corners[after] + new Vector3(0f, 1.5f, 0f)));
+        if (passed || _sinceProgress > GiveUpSeconds)
         {
             if (distance >= Reach)
             {

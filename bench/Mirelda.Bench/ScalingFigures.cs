@@ -9,7 +9,7 @@ namespace Mirelda.Bench;
 /// How the physics step grows with the number of moving things on <see cref="BenchLevel"/>:
 /// trigger volumes moved by code every step (each an overlap test against all near it), and rigid
 /// bodies falling onto the floor and rolling among each other. Per count: the median step time
-/// over two seconds of steps after a warm-up, the bytes a step allocates, and the contacts tracked
+/// over two seconds of steps after a warm-up of at least a second of real time, the bytes a step allocates, and the contacts tracked
 /// at the end (each costs its event every step).
 /// </summary>
 public static class ScalingFigures
@@ -17,6 +17,7 @@ public static class ScalingFigures
     private const float Step = 0.02f;
     private const int WarmSteps = 150;
     private const int MeasuredSteps = 100;
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
 
     public static void Run(TextWriter output, string[] args)
     {
@@ -85,7 +86,9 @@ public static class ScalingFigures
 
     private static (double Ms, double Bytes, int Contacts) Measure(World world, Action beforeStep)
     {
-        for (var i = 0; i < WarmSteps; i++)
+        // At least a second of real time too, so that what is measured is the runtime's optimised code.
+        var settle = Stopwatch.StartNew();
+        for (var i = 0; i < WarmSteps || settle.Elapsed < SettleTime; i++)
         {
             beforeStep();
             world.Physics.Step(Step);

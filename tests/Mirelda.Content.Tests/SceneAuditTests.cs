@@ -335,7 +335,7 @@ public class LevelNavigationTests
     }
 
     [Fact]
-    public void Once_the_cellar_door_is_open_the_cellar_and_the_house_reach_each_other()
+    public void Once_the_cellar_door_is_open_every_waypoint_reaches_every_other()
     {
         var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
         world.LoadScene("Scene");
@@ -343,8 +343,9 @@ public class LevelNavigationTests
         world.Find("CellarDoor")!.GetComponent<AnimationPlayer>()!.Play("CellardoorOpen");
         world.RunSeconds(2.5f);
         var unreached = new List<string>();
-        foreach (var from in new[] { "Nav1", "Nav12", "Nav17" })
+        for (var n = 1; n <= 19; n++)
         {
+            var from = $"Nav{n}";
             foreach (var (nav, reached) in Reach(world, from))
             {
                 if (!reached)

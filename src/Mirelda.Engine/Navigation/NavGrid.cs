@@ -25,6 +25,15 @@ internal sealed class NavGrid
         SpanColumn = spanColumn;
         Links = links;
         Carved = new int[spanY.Length];
+        SpanX = new int[spanY.Length];
+        SpanZ = new int[spanY.Length];
+        for (var s = 0; s < spanColumn.Length; s++)
+        {
+            SpanX[s] = spanColumn[s] % nx;
+            SpanZ[s] = spanColumn[s] / nx;
+        }
+
+        Regions = new NavRegions(this);
     }
 
     public float OriginX { get; }
@@ -46,14 +55,40 @@ internal sealed class NavGrid
 
     public int[] SpanColumn { get; }
 
+    /// <summary>The cell column of each span across x and along z (its column's place, kept for the searches).</summary>
+    public int[] SpanX { get; }
+
+    public int[] SpanZ { get; }
+
     /// <summary>Links[span * 8 + direction]: the neighbour span, or -1.</summary>
     public int[] Links { get; }
 
     /// <summary>Walking distances from a few landmarks, for the searches' estimate; set after baking.</summary>
     public NavLandmarks? Landmarks { get; set; }
 
-    /// <summary>How many carving obstacles close each span (0: open).</summary>
+    /// <summary>How many carving obstacles close each span (0: open); changed through <see cref="Close"/> and <see cref="Reopen"/>.</summary>
     public int[] Carved { get; }
+
+    /// <summary>Which open spans a walk joins, kept in step with the carving.</summary>
+    public NavRegions Regions { get; }
+
+    /// <summary>One more obstacle closes <paramref name="span"/>.</summary>
+    public void Close(int span)
+    {
+        if (Carved[span]++ == 0)
+        {
+            Regions.Invalidate();
+        }
+    }
+
+    /// <summary>One obstacle fewer closes <paramref name="span"/>.</summary>
+    public void Reopen(int span)
+    {
+        if (--Carved[span] == 0)
+        {
+            Regions.Invalidate();
+        }
+    }
 
     public int CellX(float x) => (int)MathF.Floor((x - OriginX) / CellSize);
 

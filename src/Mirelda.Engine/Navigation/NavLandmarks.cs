@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Mirelda.Engine.Navigation;
 
@@ -10,7 +11,9 @@ namespace Mirelda.Engine.Navigation;
 /// distances ignore carving (closing can only lengthen a walk), so carving never makes the estimate promise too much.
 /// Landmarks are chosen farthest-first: the span farthest from span 0, then each time the span
 /// farthest from all chosen so far (by walking for the first few, then by straight distance, so
-/// that the walks of the rest can be worked out side by side on the other cores).
+/// that the walks of the rest can be worked out side by side on the other cores). The distances
+/// are kept span by span, a span's from every landmark side by side, so that an estimate reads one
+/// short row rather than one number from each of many long ones.
 /// </summary>
 internal sealed class NavLandmarks
 {
@@ -22,24 +25,77 @@ internal sealed class NavLandmarks
     // Landmarks chosen by their walks before the rest are chosen by straight distance.
     private const int FirstByWalk = 4;
 
-    private readonly List<float[]> _distances = [];
+    // Span s's distance from landmark i at s * MaxCount + i; NaN where it cannot be walked to, and
+    // for the landmarks a small grid has fewer of.
+    private readonly float[] _table;
 
-    private NavLandmarks()
+    private NavLandmarks(List<float[]> rows, int spans)
     {
+        Count = rows.Count;
+        _table = new float[spans * MaxCount];
+        Array.Fill(_table, float.NaN);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            for (var s = 0; s < spans; s++)
+            {
+                if (row[s] != Unreached)
+                {
+                    _table[(s * MaxCount) + i] = row[s];
+                }
+            }
+        }
     }
 
-    public int Count => _distances.Count;
+    public int Count { get; }
 
-    /// <summary>Distances from landmark <paramref name="landmark"/>; <see cref="float.MaxValue"/> where it cannot be walked to.</summary>
-    public float[] From(int landmark) => _distances[landmark];
+    /// <summary>The distances of <paramref name="span"/> from every landmark (NaN: not walked to).</summary>
+    public ReadOnlySpan<float> Of(int span) => new(_table, span * MaxCount, MaxCount);
+
+    /// <summary>
+    /// The estimate of the walk between two spans from their distances (<see cref="Of"/>): the
+    /// greatest difference over the landmarks that walk to both. Nearly always a lower bound: only
+    /// where a diagonal step can be taken one way and not back can it run over by a little, which
+    /// the search's own weighting of its estimate allows for anyway.
+    /// </summary>
+    public static float Gap(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        if (Vector128.IsHardwareAccelerated)
+        {
+            // Four lanes at a time; a NaN difference is masked to 0.
+            var gap = Vector128<float>.Zero;
+            for (var i = 0; i < MaxCount; i += Vector128<float>.Count)
+            {
+                var d = Vector128.Abs(Vector128.Create(a[i..]) - Vector128.Create(b[i..]));
+                gap = Vector128.Max(gap, d & Vector128.Equals(d, d));
+            }
+
+            gap = Vector128.Max(gap, Vector128.Shuffle(gap, Vector128.Create(2, 3, 0, 1)));
+            gap = Vector128.Max(gap, Vector128.Shuffle(gap, Vector128.Create(1, 0, 3, 2)));
+            return gap.ToScalar();
+        }
+
+        var largest = 0f;
+        for (var i = 0; i < MaxCount; i++)
+        {
+            // A NaN on either side fails the comparison: that landmark says nothing.
+            var d = MathF.Abs(a[i] - b[i]);
+            if (d > largest)
+            {
+                largest = d;
+            }
+        }
+
+        return largest;
+    }
 
     public static NavLandmarks Build(NavGrid grid)
     {
-        var landmarks = new NavLandmarks();
+        var chosen = new List<float[]>();
         var n = grid.SpanCount;
         if (n == 0)
         {
-            return landmarks;
+            return new NavLandmarks(chosen, 0);
         }
 
         var heap = new SpanHeap();
@@ -48,27 +104,27 @@ internal sealed class NavLandmarks
         Walk(grid, 0, nearest, heap);
 
         // The first few one after another, each the farthest walk from those before it.
-        while (landmarks.Count < FirstByWalk)
+        while (chosen.Count < FirstByWalk)
         {
             var next = Farthest(nearest);
             if (next < 0 || nearest[next] <= 0f)
             {
-                return landmarks;
+                return new NavLandmarks(chosen, n);
             }
 
             var distances = new float[n];
             Walk(grid, next, distances, heap);
-            landmarks._distances.Add(distances);
+            chosen.Add(distances);
             for (var s = 0; s < n; s++)
             {
-                nearest[s] = landmarks.Count == 1 ? distances[s] : MathF.Min(nearest[s], distances[s]);
+                nearest[s] = chosen.Count == 1 ? distances[s] : MathF.Min(nearest[s], distances[s]);
             }
         }
 
         // The rest chosen the same way, but with the straight distance from each new one standing
         // in for its walk, so that their walks can then be worked out side by side.
         var more = new List<int>();
-        while (landmarks.Count + more.Count < MaxCount)
+        while (chosen.Count + more.Count < MaxCount)
         {
             var next = Farthest(nearest);
             if (next < 0 || nearest[next] <= 0f)
@@ -91,15 +147,9 @@ internal sealed class NavLandmarks
             Walk(grid, more[i], rows[i], own);
             return own;
         }, _ => { });
-        landmarks._distances.AddRange(rows);
-        return landmarks;
+        chosen.AddRange(rows);
+        return new NavLandmarks(chosen, n);
     }
-
-    /// <summary>The estimate of the walk between a span and a goal from their distances from one
-    /// landmark: the difference of the two, or 0 when either cannot be walked to. Nearly always a
-    /// lower bound: only where a diagonal step can be taken one way and not back can it run over
-    /// by a little, which the search's own weighting of its estimate allows for anyway.</summary>
-    public static float Gap(float span, float goal) => span != Unreached && goal != Unreached ? MathF.Abs(goal - span) : 0f;
 
     // The span of greatest distance that can be walked to, or -1.
     private static int Farthest(float[] distances)

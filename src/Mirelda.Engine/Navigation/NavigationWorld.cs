@@ -21,7 +21,7 @@ public sealed class NavigationWorld
     private readonly World _world;
     private readonly List<NavAgent> _agents = [];
     private readonly List<NavObstacle> _obstacles = [];
-    private readonly List<Collider> _nearby = [];
+    private readonly List<Collider> _nearby = new(32);
 
     internal NavigationWorld(World world) => _world = world;
 
@@ -32,6 +32,9 @@ public sealed class NavigationWorld
 
     /// <summary>How many walkable cells (spans, one per storey and cell) the grid holds.</summary>
     public int CellCount => Grid?.SpanCount ?? 0;
+
+    /// <summary>How many separate areas the open cells form (no walk over open cells joins two of them).</summary>
+    public int RegionCount => Grid?.Regions.Count ?? 0;
 
     /// <summary>Grows whenever the grid changes (a bake, an obstacle carving or uncarving).</summary>
     public int GridVersion { get; private set; }
@@ -229,7 +232,7 @@ public sealed class NavigationWorld
                     var probe = ShapeData.AlignedBox(c + new Vector3(0f, height * 0.5f, 0f), new Vector3(half, height * 0.5f, half));
                     if (ShapeMath.Overlaps(probe, box))
                     {
-                        grid.Carved[s]++;
+                        grid.Close(s);
                         o.CarvedSpans.Add(s);
                     }
                 }
@@ -246,7 +249,7 @@ public sealed class NavigationWorld
         {
             foreach (var s in o.CarvedSpans)
             {
-                Grid.Carved[s]--;
+                Grid.Reopen(s);
             }
         }
 

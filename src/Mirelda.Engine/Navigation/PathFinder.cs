@@ -7,25 +7,21 @@ namespace Mirelda.Engine.Navigation;
 /// straight-line estimate and the grid's landmarks (which know the way round by the stairs), then string pulling: the span
 /// path is cut down to the corners where a straight walk would leave the open grid. Buffers are
 /// kept between searches and stamped rather than cleared, so a search allocates nothing.
-/// A destination that cannot be reached yields the path to the reachable span nearest to it.
+/// A destination that cannot be reached yields the path to the reachable span nearest to it by the
+/// same estimate. The grid's regions tell at once that it cannot be reached, and a look over the
+/// start's region gives that least estimate, so the search ends as it comes to the first span of
+/// it (the very span, and path, that searching the whole region would have ended with).
 /// </summary>
 internal sealed class PathFinder
 {
     private readonly List<int> _spans = [];
-    private NavGrid? _grid;
-    private float[] _g = [];
-    private int[] _parent = [];
-    private int[] _seen = [];
-    private int[] _closed = [];
-    private bool[] _escaping = [];
-    // Of the grid's landmarks, a search uses the few that promise the most between its two ends:
-    // the estimate is worked out for every span it reaches, so each landmark more costs.
+    // Of the grid's landmarks, a search uses the few that promise the most between its two ends.
     private const int ActiveLandmarks = 6;
 
     private readonly SpanHeap _heap = new();
-    private readonly float[][] _activeRows = new float[ActiveLandmarks][];
-    private readonly float[] _goalDistances = new float[ActiveLandmarks];
-    private float[] _h = [];
+    private readonly float[] _goalRow = new float[NavLandmarks.MaxCount];
+    private NavGrid? _grid;
+    private Node[] _nodes = [];
     private int _stamp;
 
     /// <summary>Spans the last search took out of its open list: what a search cost.</summary>
@@ -40,9 +36,14 @@ internal sealed class PathFinder
     {
         corners.Clear();
         Prepare(grid);
-        var reached = Search(grid, startSpan, goalSpan, out var last);
+
+        // From a closed span the search may leave through closed ones, which the regions do not
+        // follow: only an open start is judged by them.
+        var reachable = !grid.IsOpen(startSpan) || grid.Regions.Joined(startSpan, goalSpan);
+        var stopAt = reachable ? -1f : LeastEstimate(grid, startSpan, goalSpan);
+        var reached = Search(grid, startSpan, goalSpan, stopAt, out var last);
         _spans.Clear();
-        for (var s = last; s >= 0; s = _parent[s])
+        for (var s = last; s >= 0; s = _nodes[s].Parent)
         {
             _spans.Add(s);
             if (s == startSpan)
@@ -59,59 +60,53 @@ internal sealed class PathFinder
 
     private void Prepare(NavGrid grid)
     {
-        if (_grid == grid && _g.Length == grid.SpanCount)
+        if (_grid == grid && _nodes.Length == grid.SpanCount)
         {
             return;
         }
 
         _grid = grid;
-        var n = grid.SpanCount;
-        _g = new float[n];
-        _parent = new int[n];
-        _seen = new int[n];
-        _closed = new int[n];
-        _escaping = new bool[n];
-        _heap.Reserve(n);
-        _h = new float[n];
+        _nodes = new Node[grid.SpanCount];
+        _heap.Reserve(grid.SpanCount);
         _stamp = 0;
     }
 
-    private bool Search(NavGrid grid, int start, int goal, out int best)
+    // A* toward the goal; true when it is reached. A search that comes first to a span whose estimate
+    // is at most stopAt ends there (false, with that span as best); otherwise best is the span of
+    // least estimate that the search took out.
+    private bool Search(NavGrid grid, int start, int goal, float stopAt, out int best)
     {
         _stamp++;
         if (_stamp == int.MaxValue)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(_nodes);
             _stamp = 1;
         }
 
         var stamp = _stamp;
+        var nodes = _nodes;
+        var links = grid.Links;
+        var carved = grid.Carved;
+        var spanY = grid.SpanY;
         Expanded = 0;
         var cell = grid.CellSize;
-        var goalCenter = grid.SpanCenter(goal);
-        var goalX = grid.SpanColumn[goal] % grid.Nx;
-        var goalZ = grid.SpanColumn[goal] / grid.Nx;
-        var active = ChooseLandmarks(grid.Landmarks, start, goal);
-        var toGoal = new Estimate(grid, goalX, goalZ, goalCenter.Y, _activeRows.AsSpan(0, active), _goalDistances.AsSpan(0, active));
+        var diagonal = cell * 1.41421356f;
+        var toGoal = EstimateTo(grid, start, goal);
         _heap.Clear();
-        _g[start] = 0f;
-        _parent[start] = -1;
-        _seen[start] = stamp;
-        _escaping[start] = !grid.IsOpen(start);
         var bestH = toGoal.From(start);
-        _h[start] = bestH;
+        nodes[start] = new Node { G = 0f, H = bestH, Parent = -1, Seen = stamp, Escaping = carved[start] != 0 };
         best = start;
         _heap.Push(start, bestH);
         while (_heap.Count > 0)
         {
             var s = _heap.Pop(out _);
-            if (_closed[s] == stamp)
+            ref var node = ref nodes[s];
+            if (node.Closed == stamp)
             {
                 continue;
             }
 
-            _closed[s] = stamp;
+            node.Closed = stamp;
             Expanded++;
             if (s == goal)
             {
@@ -119,46 +114,57 @@ internal sealed class PathFinder
                 return true;
             }
 
-            var h = _h[s];
-            if (h < bestH)
+            if (node.H < bestH)
             {
-                bestH = h;
+                bestH = node.H;
                 best = s;
             }
 
-            var gs = _g[s];
-            var ys = grid.SpanY[s];
-            var escaping = _escaping[s];
+            if (node.H <= stopAt)
+            {
+                best = s;
+                return false;
+            }
+
+            var gs = node.G;
+            var ys = spanY[s];
+            var escaping = node.Escaping;
             var baseLink = s * 8;
             for (var d = 0; d < 8; d++)
             {
-                var t = grid.Links[baseLink + d];
-                if (t < 0 || _closed[t] == stamp)
+                var t = links[baseLink + d];
+                if (t < 0)
+                {
+                    continue;
+                }
+
+                ref var next = ref nodes[t];
+                if (next.Closed == stamp)
                 {
                     continue;
                 }
 
                 // Closed spans are passable only on the way out of the closed area the search started in.
-                var open = grid.Carved[t] == 0;
+                var open = carved[t] == 0;
                 if (!open && !escaping)
                 {
                     continue;
                 }
 
-                var cost = gs + (d < 4 ? cell : cell * 1.41421356f) + MathF.Abs(grid.SpanY[t] - ys);
-                var first = _seen[t] != stamp;
-                if (first || cost < _g[t])
+                var cost = gs + (d < 4 ? cell : diagonal) + MathF.Abs(spanY[t] - ys);
+                var first = next.Seen != stamp;
+                if (first || cost < next.G)
                 {
                     if (first)
                     {
-                        _seen[t] = stamp;
-                        _h[t] = toGoal.From(t);
+                        next.Seen = stamp;
+                        next.H = toGoal.From(t);
                     }
 
-                    _g[t] = cost;
-                    _parent[t] = s;
-                    _escaping[t] = escaping && !open;
-                    _heap.Push(t, cost + _h[t]);
+                    next.G = cost;
+                    next.Parent = s;
+                    next.Escaping = escaping && !open;
+                    _heap.Push(t, cost + next.H);
                 }
             }
         }
@@ -166,64 +172,113 @@ internal sealed class PathFinder
         return false;
     }
 
-    // Puts the rows of the landmarks whose distances differ most between start and goal first, and
-    // the goal's distance from each; returns how many are used.
-    private int ChooseLandmarks(NavLandmarks? landmarks, int start, int goal)
+    // The least estimate to the goal over the start's region: where a search that cannot reach the
+    // goal would end, having searched the whole region. Rows are looked at outward from the goal's,
+    // and only as far out as the straight-line part of the estimate (which never exceeds the
+    // whole) could still beat the best found.
+    private float LeastEstimate(NavGrid grid, int start, int goal)
     {
-        var used = 0;
-        Span<float> gains = stackalloc float[ActiveLandmarks];
-        for (var i = 0; landmarks is not null && i < landmarks.Count; i++)
+        var toGoal = EstimateTo(grid, start, goal);
+        var regions = grid.Regions.Labels;
+        var region = regions[start];
+        var least = toGoal.From(start);
+        var goalX = grid.SpanX[goal];
+        var goalZ = grid.SpanZ[goal];
+        var perCell = grid.CellSize * Estimate.Weight;
+        for (var k = 0; k * perCell < least && (goalZ - k >= 0 || goalZ + k < grid.Nz); k++)
         {
-            var row = landmarks.From(i);
-            var gain = NavLandmarks.Gap(row[start], row[goal]);
-            var at = used < ActiveLandmarks ? used++ : ActiveLandmarks;
-            while (at > 0 && gains[at - 1] < gain)
+            for (var side = 0; side < (k == 0 ? 1 : 2); side++)
             {
-                if (at < ActiveLandmarks)
+                var z = side == 0 ? goalZ - k : goalZ + k;
+                if ((uint)z >= (uint)grid.Nz)
                 {
-                    gains[at] = gains[at - 1];
-                    _activeRows[at] = _activeRows[at - 1];
-                    _goalDistances[at] = _goalDistances[at - 1];
+                    continue;
                 }
 
-                at--;
-            }
-
-            if (at < ActiveLandmarks)
-            {
-                gains[at] = gain;
-                _activeRows[at] = row;
-                _goalDistances[at] = row[goal];
+                var reach = (int)MathF.Min(grid.Nx, least / perCell);
+                var from = grid.ColumnStart[Math.Max(0, goalX - reach) + (z * grid.Nx)];
+                var to = grid.ColumnStart[Math.Min(grid.Nx - 1, goalX + reach) + (z * grid.Nx) + 1];
+                for (var s = from; s < to; s++)
+                {
+                    if (regions[s] == region && toGoal.Flat(s) < least)
+                    {
+                        least = MathF.Min(least, toGoal.From(s));
+                    }
+                }
             }
         }
 
-        return used;
+        return least;
+    }
+
+    // The estimate toward the goal, with the landmarks whose distances differ most between start
+    // and goal (the rest masked out of the goal's row).
+    private Estimate EstimateTo(NavGrid grid, int start, int goal)
+    {
+        var landmarks = grid.Landmarks;
+        if (landmarks is not null)
+        {
+            Span<int> chosen = stackalloc int[ActiveLandmarks];
+            Span<float> gains = stackalloc float[ActiveLandmarks];
+            var used = 0;
+            var from = landmarks.Of(start);
+            var to = landmarks.Of(goal);
+            for (var i = 0; i < landmarks.Count; i++)
+            {
+                // Ties keep the earlier landmark.
+                var gain = MathF.Abs(from[i] - to[i]);
+                gain = float.IsNaN(gain) ? 0f : gain;
+                var at = used < ActiveLandmarks ? used++ : ActiveLandmarks;
+                while (at > 0 && gains[at - 1] < gain)
+                {
+                    if (at < ActiveLandmarks)
+                    {
+                        gains[at] = gains[at - 1];
+                        chosen[at] = chosen[at - 1];
+                    }
+
+                    at--;
+                }
+
+                if (at < ActiveLandmarks)
+                {
+                    gains[at] = gain;
+                    chosen[at] = i;
+                }
+            }
+
+            Array.Fill(_goalRow, float.NaN);
+            for (var k = 0; k < used; k++)
+            {
+                _goalRow[chosen[k]] = to[chosen[k]];
+            }
+        }
+
+        return new Estimate(grid, grid.SpanX[goal], grid.SpanZ[goal], grid.SpanY[goal], landmarks, _goalRow);
     }
 
     // The estimate of the walk left to the goal. Weighted by 1.2: paths stay within a fifth of the
     // shortest (string pulling then takes out most of that), and a search across a floor of rooms
     // expands a tenth of the cells.
-    private readonly ref struct Estimate(NavGrid grid, int goalX, int goalZ, float goalY, ReadOnlySpan<float[]> rows, ReadOnlySpan<float> goal)
+    private readonly ref struct Estimate(NavGrid grid, int goalX, int goalZ, float goalY, NavLandmarks? landmarks, ReadOnlySpan<float> goalRow)
     {
-        private const float Weight = 1.2f;
-        private readonly ReadOnlySpan<float[]> _rows = rows;
-        private readonly ReadOnlySpan<float> _goal = goal;
+        public const float Weight = 1.2f;
+        private readonly ReadOnlySpan<float> _goal = goalRow;
 
         public float From(int span)
         {
-            var column = grid.SpanColumn[span];
-            var dx = Math.Abs((column % grid.Nx) - goalX);
-            var dz = Math.Abs((column / grid.Nx) - goalZ);
+            var around = landmarks is null ? 0f : NavLandmarks.Gap(landmarks.Of(span), _goal);
+            return MathF.Max(Flat(span), around * Weight);
+        }
+
+        /// <summary>The octile walk over the flat plus the climb, weighted: never more than <see cref="From"/>.</summary>
+        public float Flat(int span)
+        {
+            var dx = Math.Abs(grid.SpanX[span] - goalX);
+            var dz = Math.Abs(grid.SpanZ[span] - goalZ);
             var straight = Math.Abs(dx - dz);
             var diagonal = Math.Min(dx, dz);
-            var flat = ((straight + (diagonal * 1.41421356f)) * grid.CellSize) + MathF.Abs(grid.SpanY[span] - goalY);
-            var around = 0f;
-            for (var i = 0; i < _rows.Length; i++)
-            {
-                around = MathF.Max(around, NavLandmarks.Gap(_rows[i][span], _goal[i]));
-            }
-
-            return MathF.Max(flat, around) * Weight;
+            return (((straight + (diagonal * 1.41421356f)) * grid.CellSize) + MathF.Abs(grid.SpanY[span] - goalY)) * Weight;
         }
     }
 
@@ -257,5 +312,16 @@ internal sealed class PathFinder
         }
 
         corners.Add(end);
+    }
+
+    // A span's search state; the stamps tell whether it was seen or closed by the current search.
+    private struct Node
+    {
+        public float G;
+        public float H;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+        public bool Escaping;
     }
 }

@@ -19,7 +19,7 @@ public sealed class CharacterMover : Collider
 {
     private const float Skin = 1e-4f;
     private const int MaxSubSteps = 256;
-    private readonly List<Collider> _nearby = [];
+    private readonly List<Collider> _nearby = new(64);
     private float _radius = 0.5f;
     private float _height = 2f;
     private float _cosSlope = MathF.Cos(45f * MathF.PI / 180f);

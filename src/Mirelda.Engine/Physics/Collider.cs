@@ -81,6 +81,16 @@ public abstract class Collider : Component
 
     internal int StillSteps { get; set; }
 
+    /// <summary>While this collider moves: the filed colliders near it, the box they were looked up
+    /// over and the filing's version then (see <see cref="ColliderIndex.FiledNear"/>).</summary>
+    internal FiledNeighbour[]? FiledNear { get; set; }
+
+    internal int FiledNearCount { get; set; }
+
+    internal (Vector3 Min, Vector3 Max) FiledNearBox { get; set; }
+
+    internal int FiledNearVersion { get; set; } = -1;
+
     internal int ParamsVersion { get; private set; }
 
     /// <summary>Driven by a mover or a body: always treated as moving.</summary>

@@ -20,10 +20,20 @@ internal sealed class ColliderIndex
     private readonly List<Collider> _pending = [];
     private readonly List<Collider> _overflow = [];
     private readonly List<Collider> _dynamic = [];
+    private readonly List<Collider> _nearScratch = new(64);
+    private readonly Stack<FiledNeighbour[]> _spareNear = new();
     private readonly BroadphaseGrid _grid = new();
     private int[] _stamps = new int[64];
     private int _stamp;
     private bool _rebuildGrid = true;
+
+    // Grows whenever a collider is filed or unfiled (the grid, the pending and overflow lists), so
+    // that lists of filed neighbours know when they are out of date.
+    private int _filedVersion;
+
+    /// <summary>How far round a moving collider its filed neighbours are looked up, so that the
+    /// same list serves the steps until it has moved that far.</summary>
+    public const float NearMargin = 0.5f;
 
     public float CellSize { get; set; } = 2f;
 
@@ -212,6 +222,68 @@ internal sealed class ColliderIndex
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The filed colliders whose bounds touch <paramref name="c"/>'s widened by
+    /// <see cref="NearMargin"/>, with their bounds: looked up again when it has moved out of that
+    /// box or the filing has changed, and otherwise the list of the last look-up, so that a collider
+    /// moving a little each step does not search the grid each step. A superset of what touches its
+    /// bounds now. Filed colliders do not move between synchronisations (one that moves is taken
+    /// out of the filing at the next), so the bounds hold until then.
+    /// </summary>
+    public ReadOnlySpan<FiledNeighbour> FiledNear(Collider c)
+    {
+        ref readonly var s = ref c.CurrentShape;
+        var box = c.FiledNearBox;
+        var inside = s.Min.X >= box.Min.X && s.Min.Y >= box.Min.Y && s.Min.Z >= box.Min.Z &&
+            s.Max.X <= box.Max.X && s.Max.Y <= box.Max.Y && s.Max.Z <= box.Max.Z;
+        if (!inside || c.FiledNearVersion != _filedVersion)
+        {
+            var margin = new Vector3(NearMargin);
+            c.FiledNearBox = (s.Min - margin, s.Max + margin);
+            c.FiledNearVersion = _filedVersion;
+            _nearScratch.Clear();
+            QueryFiled(s.Min - margin, s.Max + margin, _nearScratch);
+            var near = c.FiledNear;
+            if (near is null || near.Length < _nearScratch.Count)
+            {
+                if (near is not null)
+                {
+                    _spareNear.Push(near);
+                }
+
+                near = c.FiledNear = SpareNear(_nearScratch.Count);
+            }
+
+            for (var i = 0; i < _nearScratch.Count; i++)
+            {
+                var other = _nearScratch[i];
+                ref readonly var bounds = ref other.CurrentShape;
+                near[i] = new FiledNeighbour(other, bounds.Min, bounds.Max);
+            }
+
+            Array.Clear(near, _nearScratch.Count, near.Length - _nearScratch.Count);
+            c.FiledNearCount = _nearScratch.Count;
+            _nearScratch.Clear();
+        }
+
+        return new ReadOnlySpan<FiledNeighbour>(c.FiledNear, 0, c.FiledNearCount);
+    }
+
+    // A list from those given back by colliders at rest, or a new one.
+    private FiledNeighbour[] SpareNear(int count)
+    {
+        while (_spareNear.Count > 0)
+        {
+            var spare = _spareNear.Pop();
+            if (spare.Length >= count)
+            {
+                return spare;
+            }
+        }
+
+        return new FiledNeighbour[Math.Max(16, count * 2)];
     }
 
     /// <summary>The nearest solid collider along a ray (unit direction), triggers and masked layers skipped.</summary>
@@ -404,6 +476,7 @@ internal sealed class ColliderIndex
             c.Cells = _grid.RangeOf(s.Min, s.Max);
             _grid.Insert(c.Id, c.Cells);
             c.Slot = ColliderSlot.Grid;
+            _filedVersion++;
         }
         else
         {
@@ -414,6 +487,7 @@ internal sealed class ColliderIndex
     private void RebuildGrid()
     {
         _rebuildGrid = false;
+        _filedVersion++;
         var any = false;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
@@ -471,6 +545,7 @@ internal sealed class ColliderIndex
 
     private void Put(Collider c, ColliderSlot slot)
     {
+        _filedVersion += slot == ColliderSlot.Dynamic ? 0 : 1;
         c.Slot = slot;
         var list = ListOf(slot);
         if (list is not null)
@@ -483,6 +558,17 @@ internal sealed class ColliderIndex
     /// <summary>Takes a collider out of wherever it is filed (its slot becomes None).</summary>
     private void Take(Collider c)
     {
+        _filedVersion += c.Slot is ColliderSlot.Dynamic or ColliderSlot.None ? 0 : 1;
+        if (c.Slot == ColliderSlot.Dynamic && c.FiledNear is { } near)
+        {
+            // At rest (or gone) it needs no list of neighbours: the next one to move may have it.
+            Array.Clear(near);
+            _spareNear.Push(near);
+            c.FiledNear = null;
+            c.FiledNearCount = 0;
+            c.FiledNearVersion = -1;
+        }
+
         if (c.Slot == ColliderSlot.Grid)
         {
             _grid.Remove(c.Id, c.Cells);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Mirelda.Engine.Physics;
 
@@ -20,6 +21,7 @@ internal sealed class MovingGrid
     private int[] _bucketStart = new int[1024 + 1];
     private int[] _entries = new int[256];
     private int[] _stamps = new int[64];
+    private CellRange[] _ranges = new CellRange[64];
     private readonly List<int> _large = [];
     private int _bucketMask = 1023;
     private int _stamp;
@@ -51,6 +53,11 @@ internal sealed class MovingGrid
         _bucketMask = buckets - 1;
         Array.Clear(_bucketStart, 0, buckets + 1);
 
+        if (_ranges.Length < n)
+        {
+            _ranges = new CellRange[Math.Max(n, _ranges.Length * 2)];
+        }
+
         // Count each bucket's entries, lay the buckets out one after another, then fill them.
         var total = 0;
         for (var i = 0; i < n; i++)
@@ -58,8 +65,11 @@ internal sealed class MovingGrid
             if (!Range(colliders[i], out var r))
             {
                 _large.Add(i);
+                _ranges[i] = new CellRange(0, 0, 0, -1, -1, -1);
                 continue;
             }
+
+            _ranges[i] = r;
 
             for (var z = r.Z0; z <= r.Z1; z++)
             {
@@ -87,11 +97,7 @@ internal sealed class MovingGrid
         // Each bucket is filled from its start; the start moves along as it fills, and is put back after.
         for (var i = 0; i < n; i++)
         {
-            if (!Range(colliders[i], out var r))
-            {
-                continue;
-            }
-
+            var r = _ranges[i];
             for (var z = r.Z0; z <= r.Z1; z++)
             {
                 for (var y = r.Y0; y <= r.Y1; y++)
@@ -145,6 +151,8 @@ internal sealed class MovingGrid
             return;
         }
 
+        // Each bucket holds its entries rising, so what one bucket alone gave needs no sorting.
+        var sources = _large.Count > 0 ? 1 : 0;
         for (var z = r.Z0; z <= r.Z1; z++)
         {
             for (var y = r.Y0; y <= r.Y1; y++)
@@ -152,6 +160,7 @@ internal sealed class MovingGrid
                 for (var x = r.X0; x <= r.X1; x++)
                 {
                     var b = Bucket(x, y, z);
+                    var before = into.Count;
                     for (var e = _bucketStart[b]; e < _bucketStart[b + 1]; e++)
                     {
                         var i = _entries[e];
@@ -161,11 +170,39 @@ internal sealed class MovingGrid
                             into.Add(i);
                         }
                     }
+
+                    sources += into.Count > before ? 1 : 0;
                 }
             }
         }
 
-        into.Sort();
+        if (sources > 1)
+        {
+            SortSmall(CollectionsMarshal.AsSpan(into));
+        }
+    }
+
+    // Insertion sort: the lists are a handful of indices, most of them in order already.
+    private static void SortSmall(Span<int> items)
+    {
+        if (items.Length > 32)
+        {
+            items.Sort();
+            return;
+        }
+
+        for (var i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && items[j] > item)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = item;
+        }
     }
 
     private static bool Range(Collider c, out CellRange r)

@@ -18,9 +18,9 @@ public sealed class PhysicsWorld
 
     private readonly World _world;
     private readonly List<RigidBody> _bodies = [];
-    private readonly List<Collider> _scratch = [];
+    private readonly List<Collider> _scratch = new(64);
     private readonly MovingGrid _moving = new();
-    private readonly List<int> _near = [];
+    private readonly List<int> _near = new(32);
     private long _syncedFrame = -1;
     private int _syncedStep = -1;
 
@@ -246,9 +246,9 @@ public sealed class PhysicsWorld
     }
 
     // Each moving collider against what lies near it: the other moving ones from the moving grid
-    // (each pair once, from the one with the smaller id), then the filed ones. Candidates come in the
-    // order of the moving list and then of the index, so events come in the same order however
-    // many colliders move.
+    // (each pair once, from the one with the smaller id), then the filed ones from its list of filed
+    // neighbours. Candidates come in the order of the moving list and then of that list, so events
+    // come in the same order however many colliders move.
     private void FindTriggerOverlaps()
     {
         var dynamic = Index.Dynamic;
@@ -257,40 +257,30 @@ public sealed class PhysicsWorld
         {
             var m = dynamic[i];
             ref readonly var shape = ref m.CurrentShape;
-            _scratch.Clear();
-            _near.Clear();
+            var trigger = m.IsTrigger;
+            var root = m.BodyRoot;
+
+            // Two moving colliders are examined once, from the one with the smaller id.
             _moving.Near(shape.Min, shape.Max, _near);
             for (var k = 0; k < _near.Count; k++)
             {
                 var c = dynamic[_near[k]];
-                if (c.CurrentShape.BoundsOverlap(shape.Min, shape.Max))
+                if (c.Id > m.Id && (trigger || c.IsTrigger) && c.BodyRoot != root &&
+                    c.CurrentShape.BoundsOverlap(shape.Min, shape.Max) && ShapeMath.Overlaps(shape, c.CurrentShape))
                 {
-                    _scratch.Add(c);
+                    Contacts.Touch(m, c, isTrigger: true);
                 }
             }
 
-            Index.QueryFiled(shape.Min, shape.Max, _scratch);
-            for (var j = 0; j < _scratch.Count; j++)
+            foreach (var near in Index.FiledNear(m))
             {
-                var c = _scratch[j];
-                if (c == m || (!m.IsTrigger && !c.IsTrigger) || m.BodyRoot == c.BodyRoot)
-                {
-                    continue;
-                }
-
-                // Two moving colliders are examined once, from the one with the smaller id.
-                if (c.Slot == ColliderSlot.Dynamic && c.Id < m.Id)
-                {
-                    continue;
-                }
-
-                if (ShapeMath.Overlaps(shape, c.CurrentShape))
+                var c = near.Collider;
+                if (near.Touches(shape.Min, shape.Max) && (trigger || c.IsTrigger) && c.BodyRoot != root &&
+                    ShapeMath.Overlaps(shape, c.CurrentShape))
                 {
                     Contacts.Touch(m, c, isTrigger: true);
                 }
             }
         }
-
-        _scratch.Clear();
     }
 }

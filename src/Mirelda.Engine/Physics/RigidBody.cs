@@ -13,7 +13,7 @@ namespace Mirelda.Engine.Physics;
 public sealed class RigidBody : Component
 {
     private const float ContactMargin = 0.01f;
-    private readonly List<Collider> _nearby = [];
+    private readonly List<Collider> _nearby = new(32);
     private Vector3 _force;
 
     /// <summary>Metres per second, in world space.</summary>

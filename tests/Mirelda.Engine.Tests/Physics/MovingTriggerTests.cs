@@ -49,4 +49,47 @@ public sealed class MovingTriggerTests
         Assert.Equal(4, huge.Events.Count(e => e.StartsWith("Enter:", StringComparison.Ordinal)));
         world.AssertNoExceptions();
     }
+
+    [Fact]
+    public void A_moving_volume_notices_static_colliders_that_appear_go_away_come_back_or_settle_beside_it()
+    {
+        var world = TestWorlds.Create();
+        var volume = Volume(world, "Volume", new Vector3(0, 1, 0), 1f);
+        world.Box("Near", new Vector3(1.3f, 1, 0), new Vector3(0.2f, 0.2f, 0.2f));
+        world.RunFrames(10);
+        Assert.Empty(volume.Events);
+
+        // Built where the volume already is: it is met at once, though the volume has hardly moved.
+        var crate = world.Box("Crate", new Vector3(0.5f, 1, 0), new Vector3(0.4f, 0.4f, 0.4f));
+        world.RunFrames(5);
+        Assert.Equal(1, volume.Count("Enter:Crate"));
+
+        // Switched off (dropped without a leave), then on again: met again.
+        crate.Enabled = false;
+        world.RunFrames(5);
+        var stays = volume.Count("Stay:Crate");
+        world.RunFrames(5);
+        Assert.Equal(stays, volume.Count("Stay:Crate"));
+        crate.Enabled = true;
+        world.RunFrames(5);
+        Assert.Equal(2, volume.Count("Enter:Crate"));
+
+        // Moved by code next to the volume, then left to settle back among the static ones: it stays met.
+        var far = world.Box("Far", new Vector3(30, 1, 0), new Vector3(0.4f, 0.4f, 0.4f));
+        world.RunFrames(5);
+        far.Transform.Position = new Vector3(-0.5f, 1, 0);
+        world.RunSeconds(2f);
+        Assert.Equal(1, volume.Count("Enter:Far"));
+        Assert.Equal(0, volume.Count("Leave:Far"));
+        Assert.True(volume.Count("Stay:Far") > 60);
+
+        // Destroyed: no more word of it.
+        world.Destroy(crate.SceneObject);
+        world.RunFrames(3);
+        var crateEvents = volume.Events.Count(e => e.EndsWith(":Crate", StringComparison.Ordinal));
+        world.RunFrames(10);
+        Assert.Equal(crateEvents, volume.Events.Count(e => e.EndsWith(":Crate", StringComparison.Ordinal)));
+        Assert.Equal(0, volume.Count("Enter:Near"));
+        world.AssertNoExceptions();
+    }
 }
