@@ -132,7 +132,8 @@ internal sealed class NavGrid
         return best;
     }
 
-    /// <summary>The open span nearest to <paramref name="p"/> within <paramref name="maxDistance"/>, or -1.</summary>
+    /// <summary>The open span nearest to <paramref name="p"/> within <paramref name="maxDistance"/>, or -1;
+    /// of spans as near as each other, the last in span order.</summary>
     public int Nearest(Vector3 p, float maxDistance, bool openOnly, out Vector3 point)
     {
         point = p;
@@ -141,29 +142,48 @@ internal sealed class NavGrid
         var cz = CellZ(p.Z);
         var best = -1;
         var bestDistance = maxDistance * maxDistance;
-        for (var z = Math.Max(0, cz - reach); z <= Math.Min(Nz - 1, cz + reach); z++)
+
+        // Rings of columns outward from p's, until a ring lies wholly farther than the best found.
+        for (var ring = 0; ring <= reach; ring++)
         {
-            for (var x = Math.Max(0, cx - reach); x <= Math.Min(Nx - 1, cx + reach); x++)
+            var gap = (ring - 1) * CellSize;
+            if (ring > 1 && gap * gap > bestDistance)
             {
-                var column = x + (z * Nx);
-                var x0 = OriginX + (x * CellSize);
-                var z0 = OriginZ + (z * CellSize);
-                var qx = Math.Clamp(p.X, x0, x0 + CellSize);
-                var qz = Math.Clamp(p.Z, z0, z0 + CellSize);
-                for (var s = ColumnStart[column]; s < ColumnStart[column + 1]; s++)
+                break;
+            }
+
+            for (var z = Math.Max(0, cz - ring); z <= Math.Min(Nz - 1, cz + ring); z++)
+            {
+                // Only the ring's edge: its first and last columns, or all of its first and last rows.
+                var edgeRow = z == cz - ring || z == cz + ring;
+                var step = edgeRow || ring == 0 ? 1 : 2 * ring;
+                for (var x = cx - ring; x <= cx + ring; x += step)
                 {
-                    if (openOnly && Carved[s] != 0)
+                    if ((uint)x >= (uint)Nx)
                     {
                         continue;
                     }
 
-                    var q = new Vector3(qx, SpanY[s], qz);
-                    var d = Vector3.DistanceSquared(p, q);
-                    if (d <= bestDistance)
+                    var column = x + (z * Nx);
+                    var x0 = OriginX + (x * CellSize);
+                    var z0 = OriginZ + (z * CellSize);
+                    var qx = Math.Clamp(p.X, x0, x0 + CellSize);
+                    var qz = Math.Clamp(p.Z, z0, z0 + CellSize);
+                    for (var s = ColumnStart[column]; s < ColumnStart[column + 1]; s++)
                     {
-                        bestDistance = d;
-                        best = s;
-                        point = q;
+                        if (openOnly && Carved[s] != 0)
+                        {
+                            continue;
+                        }
+
+                        var q = new Vector3(qx, SpanY[s], qz);
+                        var d = Vector3.DistanceSquared(p, q);
+                        if (d < bestDistance || (d == bestDistance && s > best))
+                        {
+                            bestDistance = d;
+                            best = s;
+                            point = q;
+                        }
                     }
                 }
             }

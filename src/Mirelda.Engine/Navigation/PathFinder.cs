@@ -200,9 +200,15 @@ internal sealed class PathFinder
                 var to = grid.ColumnStart[Math.Min(grid.Nx - 1, goalX + reach) + (z * grid.Nx) + 1];
                 for (var s = from; s < to; s++)
                 {
-                    if (regions[s] == region && toGoal.Flat(s) < least)
+                    if (regions[s] != region)
                     {
-                        least = MathF.Min(least, toGoal.From(s));
+                        continue;
+                    }
+
+                    var flat = toGoal.Flat(s);
+                    if (flat < least)
+                    {
+                        least = MathF.Min(least, MathF.Max(flat, toGoal.Around(s)));
                     }
                 }
             }
@@ -265,11 +271,10 @@ internal sealed class PathFinder
         public const float Weight = 1.2f;
         private readonly ReadOnlySpan<float> _goal = goalRow;
 
-        public float From(int span)
-        {
-            var around = landmarks is null ? 0f : NavLandmarks.Gap(landmarks.Of(span), _goal);
-            return MathF.Max(Flat(span), around * Weight);
-        }
+        public float From(int span) => MathF.Max(Flat(span), Around(span));
+
+        /// <summary>The landmarks' part alone, weighted.</summary>
+        public float Around(int span) => landmarks is null ? 0f : NavLandmarks.Gap(landmarks.Of(span), _goal) * Weight;
 
         /// <summary>The octile walk over the flat plus the climb, weighted: never more than <see cref="From"/>.</summary>
         public float Flat(int span)

@@ -1,11 +1,11 @@
 namespace Mirelda.Engine.Navigation;
 
 /// <summary>A binary min-heap of spans by key, for the grid's searches; it grows as needed and keeps
-/// its arrays between searches, so a search allocates nothing once it has run.</summary>
+/// its array between searches, so a search allocates nothing once it has run. Each entry holds its
+/// key beside its span, so a step down the heap reads one place.</summary>
 internal sealed class SpanHeap
 {
-    private int[] _node = new int[16];
-    private float[] _key = new float[16];
+    private Entry[] _entries = new Entry[16];
 
     public int Count { get; private set; }
 
@@ -14,72 +14,70 @@ internal sealed class SpanHeap
     /// <summary>Makes room for <paramref name="capacity"/> entries up front.</summary>
     public void Reserve(int capacity)
     {
-        if (_node.Length < capacity)
+        if (_entries.Length < capacity)
         {
-            Array.Resize(ref _node, capacity);
-            Array.Resize(ref _key, capacity);
+            Array.Resize(ref _entries, capacity);
         }
     }
 
     public void Push(int node, float key)
     {
-        if (Count == _node.Length)
+        if (Count == _entries.Length)
         {
-            Array.Resize(ref _node, Count * 2);
-            Array.Resize(ref _key, Count * 2);
+            Array.Resize(ref _entries, Count * 2);
         }
 
+        var entries = _entries;
         var i = Count++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (_key[parent] <= key)
+            if (entries[parent].Key <= key)
             {
                 break;
             }
 
-            _node[i] = _node[parent];
-            _key[i] = _key[parent];
+            entries[i] = entries[parent];
             i = parent;
         }
 
-        _node[i] = node;
-        _key[i] = key;
+        entries[i] = new Entry(key, node);
     }
 
     /// <summary>Takes out the span of the lowest key, which is put in <paramref name="key"/>.</summary>
     public int Pop(out float key)
     {
-        var top = _node[0];
-        key = _key[0];
-        var node = _node[--Count];
-        var last = _key[Count];
+        var entries = _entries;
+        var top = entries[0];
+        key = top.Key;
+        var last = entries[--Count];
+        var count = Count;
         var i = 0;
         while (true)
         {
             var child = (2 * i) + 1;
-            if (child >= Count)
+            if (child >= count)
             {
                 break;
             }
 
-            if (child + 1 < Count && _key[child + 1] < _key[child])
+            if (child + 1 < count && entries[child + 1].Key < entries[child].Key)
             {
                 child++;
             }
 
-            if (_key[child] >= last)
+            if (entries[child].Key >= last.Key)
             {
                 break;
             }
 
-            _node[i] = _node[child];
-            _key[i] = _key[child];
+            entries[i] = entries[child];
             i = child;
         }
 
-        _node[i] = node;
-        _key[i] = last;
-        return top;
+        entries[i] = last;
+        return top.Node;
     }
+
+    private readonly record struct Entry(float Key, int Node);
 }
