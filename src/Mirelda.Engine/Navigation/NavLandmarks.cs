@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Mirelda.Engine.Navigation;
@@ -60,13 +61,20 @@ internal sealed class NavLandmarks
     /// </summary>
     public static float Gap(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
     {
+        if (a.Length < MaxCount || b.Length < MaxCount)
+        {
+            throw new ArgumentException("A row of landmark distances has one place for each of the most landmarks.");
+        }
+
         if (Vector128.IsHardwareAccelerated)
         {
             // Four lanes at a time; a NaN difference is masked to 0.
+            ref var ra = ref MemoryMarshal.GetReference(a);
+            ref var rb = ref MemoryMarshal.GetReference(b);
             var gap = Vector128<float>.Zero;
-            for (var i = 0; i < MaxCount; i += Vector128<float>.Count)
+            for (nuint i = 0; i < MaxCount; i += (nuint)Vector128<float>.Count)
             {
-                var d = Vector128.Abs(Vector128.Create(a[i..]) - Vector128.Create(b[i..]));
+                var d = Vector128.Abs(Vector128.LoadUnsafe(ref ra, i) - Vector128.LoadUnsafe(ref rb, i));
                 gap = Vector128.Max(gap, d & Vector128.Equals(d, d));
             }
 

@@ -129,10 +129,10 @@ internal sealed class PathFinder
             var gs = node.G;
             var ys = spanY[s];
             var escaping = node.Escaping;
-            var baseLink = s * 8;
-            for (var d = 0; d < 8; d++)
+            var around = links.AsSpan(s * 8, 8);
+            for (var d = 0; d < around.Length; d++)
             {
-                var t = links[baseLink + d];
+                var t = around[d];
                 if (t < 0)
                 {
                     continue;
