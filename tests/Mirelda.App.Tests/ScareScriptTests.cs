@@ -1,3 +1,8 @@
+using Mirelda.Content;
+using Mirelda.Engine.Animation;
+using Mirelda.Engine.Core;
+using Mirelda.Game.WorldObjects;
+
 namespace Mirelda.App.Tests;
 
 [Collection("statics")]
@@ -23,5 +28,34 @@ public sealed class ScareScriptTests
         // The script expects the door shut with the player in, open after the button, shut again.
         Assert.True(run.Exit == 0, run.Errors);
         Assert.True(run.State.GetProperty("LockerTrap1/triggerCloseDoor").GetProperty("playerInLocker").GetBoolean());
+    }
+
+    [Fact]
+    public void The_cage_in_the_attic_stays_shut_until_the_special_key_is_taken_and_breaks_open_as_the_player_passes()
+    {
+        using var run = LevelScriptRun.PlayIn(LevelWithTheChestKey, "cage-breaks.txt", seed: 3, DifficultyChoice.Medium, "Floor3TriggerAttic", 180f);
+
+        // The script passes the cage's place before and after taking the key and checks the cage each time.
+        Assert.True(run.Exit == 0, run.Errors);
+        Assert.Contains("exceptions=0", run.Output);
+    }
+
+    // The level as the player comes to the attic: the chest key from the prison cell in hand and
+    // the attic door standing open, as the door opener left it.
+    private static void LevelWithTheChestKey(World world)
+    {
+        LevelScene.Build(world);
+        foreach (var door in world.Objects.FindAll("AtticDoor"))
+        {
+            door.GetComponent<AnimationPlayer>()!.Play("VindsDoorOpen");
+        }
+
+        foreach (var obj in world.Objects.All)
+        {
+            if (obj.GetComponent<OpenDoor>() is { } doors)
+            {
+                doors.haveChestKey = true;
+            }
+        }
     }
 }

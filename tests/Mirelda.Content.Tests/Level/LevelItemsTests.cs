@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
 using Mirelda.Game.Player;
 using Mirelda.TestKit;
@@ -31,7 +32,7 @@ public class LevelItemsTests
     {
         var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
         world.LoadScene(GameScenes.Level);
-        world.RunFrames(2);
+        OpenTheChest(world);
         // One of each, or one at each of the places a thing may lie (the crowbar, the fuel can).
         var copies = world.Objects.FindAll(name);
         var places = SceneAuditTests.RandomlyPlacedNames.Where(r => r.Name == name).Select(r => r.Places).DefaultIfEmpty(1).First();
@@ -49,6 +50,38 @@ public class LevelItemsTests
             Assert.True(world.Physics.Raycast(top, -Vector3.UnitY, 5f, out var hit));
             Assert.True(item == hit.SceneObject, $"{name} at {item.Transform.Position}: the ray finds {hit.Name} first");
         }
+    }
+
+    [Fact]
+    public void The_special_key_lies_in_the_attic_chest_out_of_reach_of_a_tap_until_the_lid_is_up()
+    {
+        var world = TestWorlds.Create(scenes: GameScenes.CreateRegistry());
+        world.LoadScene(GameScenes.Level);
+        world.RunFrames(2);
+        var key = world.Objects.FindAll("SpecialKey")[0].Transform.Position;
+
+        // A player's eye in front of the chest and one above it, looking at the key.
+        Vector3[] eyes = [key + new Vector3(0f, 2.6f, 2f), key + new Vector3(0f, 2.6f, 0f), key + new Vector3(-2.5f, 2.4f, 0f)];
+        foreach (var eye in eyes)
+        {
+            Assert.True(world.Physics.Raycast(eye, Vector3.Normalize(key - eye), 5f, out var shut));
+            Assert.NotEqual("SpecialKey", shut.Name);
+        }
+
+        OpenTheChest(world);
+        foreach (var eye in eyes[..2])
+        {
+            Assert.True(world.Physics.Raycast(eye, Vector3.Normalize(key + new Vector3(0f, 0.1f, 0f) - eye), 5f, out var open));
+            Assert.Equal("SpecialKey", open.Name);
+        }
+    }
+
+    // The chest key used on the attic chest: the padlock drops off and the lid swings up.
+    private static void OpenTheChest(World world)
+    {
+        world.RunFrames(2);
+        world.Objects.FindAll("Kistlock")[0].GetComponent<AnimationPlayer>()!.Play("KistaOpen");
+        world.RunSeconds(2f);
     }
 
     [Fact]

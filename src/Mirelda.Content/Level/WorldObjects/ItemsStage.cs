@@ -67,7 +67,9 @@ public static class ItemsStage
         }
 
         Item(level, root, eye, "ChestKey", "chestkey", new Vector3(0.8f, 0.3f, 0.8f), ItemModels.ChestKey, turn: 20f);
-        Item(level, root, eye, "SpecialKey", "specialkey", new Vector3(0.8f, 0.3f, 0.8f), ItemModels.SpecialKey, turn: -30f);
+        // The special key lies in the attic chest, on its inner floor: the chest key opens the way to it.
+        var specialKey = Item(level, root, eye, "SpecialKey", "specialkey", new Vector3(0.8f, 0.3f, 0.8f), ItemModels.SpecialKey, turn: -30f, place: "ChestPlace");
+        specialKey.Transform.Position += new Vector3(0f, LocksStage.ChestFloor, 0f);
         level.IronLump = Item(level, root, eye, "IronLump", "ironklump", new Vector3(0.8f, 0.6f, 0.8f), ItemModels.IronLump);
         Item(level, root, eye, "Karta", "karta", new Vector3(0.9f, 0.3f, 0.8f), ItemModels.Map, turn: 15f);
 

@@ -143,28 +143,53 @@ public static class LocksStage
         return (hinge, sound);
     }
 
-    /// <summary>A chest with a padlock in the attic; the lock drops off when the chest key is used.</summary>
+    /// <summary>The height of the attic chest's inner floor, where the special key lies.</summary>
+    public const float ChestFloor = 0.7f;
+
+    /// <summary>The attic chest that holds the special key: a box open at the top under a lid with a
+    /// padlock. The lid is what a tap finds ("kistlock"); with the chest key the padlock drops off and
+    /// the lid swings up, and only then does a tap reach the key inside (the shut lid and the sides
+    /// are in the way).</summary>
     private static void ChestLock(World world, SceneObject root, Vector3 place)
     {
+        const float Width = 2.2f, Height = 1.2f, Depth = 1.3f, Board = 0.1f;
         var chest = world.CreateObject("Kista", root);
         chest.Transform.Position = place;
-        var body = chest.AddComponent<BoxCollider>();
-        body.Center = new Vector3(0f, 0.6f, 0f);
-        body.Size = new Vector3(2.2f, 1.2f, 1.3f);
-        ItemModels.Part(world, chest, MeshKind.Box, new Vector3(0f, 0.6f, 0f), new Vector3(2.2f, 1.2f, 1.3f), ItemModels.DarkWood);
-        var lid = world.CreateObject("Lid", chest);
-        lid.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.65f);
-        ItemModels.Part(world, lid, MeshKind.Box, new Vector3(0f, 0.1f, 0.65f), new Vector3(2.25f, 0.2f, 1.35f), ItemModels.Wood);
-        var padlock = world.CreateObject("Kistlock", chest);
-        padlock.Tag = "kistlock";
-        padlock.Transform.LocalPosition = new Vector3(0f, 1.05f, 0.7f);
-        var box = padlock.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.6f, 0.6f, 0.3f);
-        box.NavRole = NavRole.Ignored;
+        ChestPanel(world, chest, new Vector3(0f, ChestFloor / 2f, 0f), new Vector3(Width, ChestFloor, Depth));
+        var wall = (Height - ChestFloor) / 2f + ChestFloor;
+        var side = new Vector3(Board, Height - ChestFloor, Depth);
+        var end = new Vector3(Width, Height - ChestFloor, Board);
+        ChestPanel(world, chest, new Vector3(-(Width - Board) / 2f, wall, 0f), side);
+        ChestPanel(world, chest, new Vector3((Width - Board) / 2f, wall, 0f), side);
+        ChestPanel(world, chest, new Vector3(0f, wall, -(Depth - Board) / 2f), end);
+        ChestPanel(world, chest, new Vector3(0f, wall, (Depth - Board) / 2f), end);
+
+        // The lid hinges on the back edge; the padlock hangs from its front edge.
+        var lid = world.CreateObject("Kistlock", chest);
+        lid.Tag = "kistlock";
+        lid.Transform.LocalPosition = new Vector3(0f, Height, -Depth / 2f);
+        var board = lid.AddComponent<BoxCollider>();
+        (board.Center, board.Size, board.NavRole) = (new Vector3(0f, 0.1f, 0.675f), new Vector3(2.25f, 0.2f, 1.35f), NavRole.Ignored);
+        var hasp = lid.AddComponent<BoxCollider>();
+        (hasp.Center, hasp.Size, hasp.NavRole) = (new Vector3(0f, -0.15f, 1.35f), new Vector3(0.6f, 0.6f, 0.3f), NavRole.Ignored);
+        ItemModels.Part(world, lid, MeshKind.Box, new Vector3(0f, 0.1f, 0.675f), new Vector3(2.25f, 0.2f, 1.35f), ItemModels.Wood);
+        var padlock = world.CreateObject("Padlock", lid);
+        var hanging = new Vector3(0f, -0.15f, 1.4f);
+        padlock.Transform.LocalPosition = hanging;
         ItemModels.Part(world, padlock, MeshKind.Box, Vector3.Zero, new Vector3(0.3f, 0.35f, 0.12f), ItemModels.Iron);
-        padlock.AddComponent<AnimationPlayer>().AddClip(new AnimationClip("KistaOpen", WrapMode.Clamp)
-            .PositionKey(string.Empty, 0f, padlock.Transform.LocalPosition)
-            .PositionKey(string.Empty, 0.4f, new Vector3(0f, 0.1f, 0.8f), Interpolation.Smooth));
+        lid.AddComponent<AnimationPlayer>().AddClip(new AnimationClip("KistaOpen", WrapMode.Clamp)
+            .PositionKey("Padlock", 0f, hanging)
+            .PositionKey("Padlock", 0.3f, hanging + new Vector3(0f, -0.3f, 0.1f), Interpolation.Smooth)
+            .ScaleKey("Padlock", 0.3f, Vector3.One)
+            .ScaleKey("Padlock", 0.4f, Vector3.Zero)
+            .EulerKey("", 0.4f, Vector3.Zero)
+            .EulerKey("", 1.6f, new Vector3(-105f, 0f, 0f), Interpolation.Smooth));
+    }
+
+    private static void ChestPanel(World world, SceneObject chest, Vector3 centre, Vector3 size)
+    {
+        var panel = ItemModels.Part(world, chest, MeshKind.Box, centre, size, ItemModels.DarkWood);
+        panel.AddComponent<BoxCollider>().Size = Vector3.One;
     }
 
     /// <summary>The device on the upper corridor's wall, its handle (shown once fitted), its button
