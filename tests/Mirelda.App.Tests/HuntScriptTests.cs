@@ -26,4 +26,18 @@ public sealed class HuntScriptTests
         Assert.False(nos.GetProperty("alerted").GetBoolean());
         Assert.StartsWith("Nav", nos.GetProperty("target").GetString());
     }
+
+    [Fact]
+    public void A_player_seen_by_NOS_shuts_the_left_hand_door_on_him_hides_and_is_lost_and_comes_out_unhurt()
+    {
+        // A seed on which NOS, sent back to his far corner, soon comes west along the north gallery.
+        using var run = LevelScriptRun.Play("seen-then-hidden.txt", seed: 2, "--difficulty", "medium");
+
+        // The script checks the sighting, the chase held at the shut door, the hiding and the give-up.
+        Assert.True(run.Exit == 0, run.Errors);
+        var nos = run.State.GetProperty("NOS/AIfollow");
+        Assert.False(nos.GetProperty("alerted").GetBoolean());
+        Assert.StartsWith("Nav", nos.GetProperty("target").GetString());
+        Assert.Equal(100, run.State.GetProperty("Player/PlayerHealth").GetProperty("health").GetDouble());
+    }
 }
