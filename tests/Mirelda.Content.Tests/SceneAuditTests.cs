@@ -55,7 +55,9 @@ public class SceneAuditTests
          "LockerButton1", "LockerButton2", "DrippingPipe", "Puddle",
          "SlidingDoor", "Tryckplatta", "IronLumpOnPlate", "IronLumpIcon", "DropIronLumpButton", "PlatePuzzle",
          "Platta1", "Platta2", "PlattaZoneH", "PlattaZoneN", "Key4", "Key5", "SlidingDoorPost", "Loda", "BookRoomDoor", "KitchenDoor",
-         "EndBookCamScreen", "BlackScreenBild", "ExitDoor", "HouseLook", "FallenCeiling", "BedroomEastDoor", "SideRoomDoor"];
+         "EndBookCamScreen", "BlackScreenBild", "ExitDoor", "HouseLook", "FallenCeiling", "BedroomEastDoor", "SideRoomDoor",
+         "BedroomDoor", "HideInWardrobe1", "WardrobeButton1", "Kista", "Kistlock", "CageTrigger", "CageTriggerPlace", "CageDoor", "CageDoorOpen",
+         "CagedCreature", "ChainHanging1", "CageSound"];
 
     /// <summary>Things known by name that lie at one of a few places drawn at the start: one of them
     /// at each place, so that the name finds the one shown.</summary>
