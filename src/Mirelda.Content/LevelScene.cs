@@ -25,22 +25,24 @@ public static class LevelScene
     {
         var house = HousePlans.Default;
 
-        // This thread builds the house while the other cores make the sounds that the first frame
-        // already plays: the music, the gaze's whine, the player's and the hunters' breath, the wind
-        // and the television's hiss. What else takes a while to make waits until it is needed: the
-        // other sounds (the prefetches only hand them out), the map sheets, the damage overlays and
-        // the UI's panels are made on the other cores once the level is loaded (and the engine makes
-        // whatever else a source plays on start at the end of the load).
+        // The sounds that the first frame already plays (the music, the gaze's whine, the player's
+        // and the hunters' breath, the wind and the television's hiss) are made on the other cores
+        // while this thread builds the house and the stages; the load waits for them only at its
+        // end, where the engine makes whatever a source plays on start. The house's textures are
+        // drawn on the other cores too (the build needs only their sizes). What else takes a while
+        // to make waits until it is needed: the other sounds (the prefetches only hand them out),
+        // the map sheets, the damage overlays and the UI's panels are made on the other cores once
+        // the level is loaded.
+        LevelSounds.NormalMusic.Prepare();
+        LevelSounds.GazeSound.Prepare();
+        EffectSounds.Get("breath").Prepare();
+        HunterSounds.Get(HunterSounds.Nos, "breath-slow").Prepare();
+        HunterSounds.Get(HunterSounds.Spider, "breath-slow").Prepare();
+        LevelSounds.NightWind.Prepare();
+        ScareSounds.Get(ScareSounds.TvStatic).Prepare();
         Parallel.Invoke(
             () => BuildHouse(world, house),
             () => _ = Maps.MapPictures.Default,
-            LevelSounds.NormalMusic.Render,
-            LevelSounds.GazeSound.Render,
-            EffectSounds.Get("breath").Render,
-            HunterSounds.Get(HunterSounds.Nos, "breath-slow").Render,
-            HunterSounds.Get(HunterSounds.Spider, "breath-slow").Render,
-            LevelSounds.NightWind.Render,
-            ScareSounds.Get(ScareSounds.TvStatic).Render,
             LevelSounds.Prefetch,
             EffectSounds.Prefetch,
             PianoSounds.Prefetch,

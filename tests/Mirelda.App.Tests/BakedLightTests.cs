@@ -93,6 +93,32 @@ public sealed class BakedLightTests
         Assert.True(baked.AnyChanged());
     }
 
+    [Theory]
+    [InlineData(5.8f, -1f, 0.00950625f)] // 1.9 m past the first lamp, in the next cell: (1 - 1.9^2 / 2^2)^2
+    [InlineData(2.0f, 1f, 0.00950625f)] // as far the other way
+    [InlineData(6.1f, -1f, 0f)] // past its reach
+    [InlineData(-2.0f, 1f, 0.00950625f)] // round the second lamp, across zero
+    [InlineData(1.8f, -1f, 0.00950625f)]
+    [InlineData(-4.1f, 1f, 0f)]
+    public void A_corner_gets_the_light_of_every_lamp_that_reaches_it_whatever_cell_it_lies_in(float x, float facing, float expected)
+    {
+        var world = TestWorlds.Create();
+        Lamp(world, new Vector3(3.9f, 1f, 0f), range: 2f);
+        Lamp(world, new Vector3(-0.1f, 1f, 0f), range: 2f);
+
+        // A lamp reaching a kilometre, straight above the corner: it lights what faces up.
+        var moon = Lamp(world, new Vector3(x, 501f, 0f), range: 1000f);
+        moon.Color = new Vector4(0.1f, 0.1f, 0.1f, 1f);
+        var baked = new BakedLights();
+        baked.Choose(world.Rendering.Lights);
+
+        var p = new Vector3(x, 1f, 0f);
+        Assert.Equal(expected, baked.At(p, new Vector3(facing, 0f, 0f)).X, 6);
+
+        // (1 - 500^2 / 1000^2)^2 of 0.1, and the lamps' light from the side adds nothing facing up.
+        Assert.Equal(0.05625f, baked.At(p, Vector3.UnitY).X, 5);
+    }
+
     private static Light Lamp(World world, Vector3 at, float range)
     {
         var obj = world.CreateObject("Lamp");

@@ -16,6 +16,9 @@ public static class NightWindowTexture
     private const int PanelWidth = 96, H = 160;
     private const int W = PanelWidth * Panels;
 
+    /// <summary>The picture's size in pixels.</summary>
+    public const int Width = W, Height = H;
+
     // Where the moon stands: in the third panel, high in the pane.
     private static readonly Vector2 MoonAt = new((2.5f * PanelWidth) + 12f, 38f);
     private const float MoonRadius = 13f;

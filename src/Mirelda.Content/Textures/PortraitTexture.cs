@@ -22,6 +22,9 @@ public static class PortraitTexture
 
     private const int W = 128, H = 160;
 
+    /// <summary>The sheet's size in pixels.</summary>
+    public const int SheetWidth = W * Across, SheetHeight = H * Down;
+
     private static readonly Vector3[] Skins = [Rgb(214, 176, 146), Rgb(196, 152, 120), Rgb(226, 196, 170), Rgb(170, 126, 96), Rgb(206, 170, 150)];
     private static readonly Vector3[] Hairs = [Rgb(40, 28, 20), Rgb(92, 62, 34), Rgb(150, 140, 128), Rgb(18, 14, 12), Rgb(120, 74, 40)];
     private static readonly Vector3[] Clothes = [Rgb(20, 20, 24), Rgb(22, 44, 32), Rgb(70, 18, 20), Rgb(24, 28, 52), Rgb(52, 48, 44)];

@@ -62,10 +62,17 @@ public sealed class Texture
     {
         while (Waiting.TryDequeue(out var texture))
         {
-            if (!texture.IsDrawn)
-            {
-                ThreadPool.UnsafeQueueUserWorkItem(static t => t.DrawQuietly(), texture, preferLocal: false);
-            }
+            texture.Prepare();
+        }
+    }
+
+    /// <summary>Starts drawing the pixels on a worker thread, when they are still to be drawn; a read
+    /// in the meantime waits for that drawing rather than starting its own.</summary>
+    public void Prepare()
+    {
+        if (!IsDrawn)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static t => t.DrawQuietly(), this, preferLocal: false);
         }
     }
 

@@ -14,8 +14,21 @@ namespace Mirelda.App.Rendering;
 /// </summary>
 internal sealed class BakedLights
 {
+    // Edge of the cells the baked lights are filed under, in metres: a corner looks only at the
+    // lights of its own cell, not at every lamp of the house.
+    private const float CellSize = 4f;
+
     private readonly List<(Light Light, Snapshot Was)> _baked = [];
     private readonly HashSet<Light> _moving = new(ReferenceEqualityComparer.Instance);
+
+    // Per cell, the baked lights whose reach overlaps it, in the order they were baked (so that a
+    // corner's sum adds the same lights in the same order as over the whole list).
+    private readonly Dictionary<(int X, int Y, int Z), List<int>> _cells = [];
+
+    // Lights reaching further than this many cells across are not filed but looked at everywhere.
+    private const int MostCellsAcross = 32;
+    private readonly List<int> _wide = [];
+    private static readonly List<int> NoLights = [];
 
     /// <summary>Lights baked in the last merge.</summary>
     public int Count => _baked.Count;
@@ -48,7 +61,47 @@ internal sealed class BakedLights
                 _baked.Add((light, Snapshot.Of(light)));
             }
         }
+
+        FileIntoCells();
     }
+
+    private void FileIntoCells()
+    {
+        _cells.Clear();
+        _wide.Clear();
+        for (var i = 0; i < _baked.Count; i++)
+        {
+            var s = _baked[i].Was;
+            if (!(s.Range * 2f / CellSize < MostCellsAcross) || !float.IsFinite(s.Position.X + s.Position.Y + s.Position.Z))
+            {
+                _wide.Add(i);
+                continue;
+            }
+
+            var reach = new Vector3(s.Range);
+            var (lowX, lowY, lowZ) = CellOf(s.Position - reach);
+            var (highX, highY, highZ) = CellOf(s.Position + reach);
+            for (var x = lowX; x <= highX; x++)
+            {
+                for (var y = lowY; y <= highY; y++)
+                {
+                    for (var z = lowZ; z <= highZ; z++)
+                    {
+                        if (!_cells.TryGetValue((x, y, z), out var list))
+                        {
+                            list = [];
+                            _cells[(x, y, z)] = list;
+                        }
+
+                        list.Add(i);
+                    }
+                }
+            }
+        }
+    }
+
+    private static (int X, int Y, int Z) CellOf(Vector3 p) =>
+        ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize), (int)MathF.Floor(p.Z / CellSize));
 
     // A light carried by something with a body of its own (a ghost's glow) moves as soon as its
     // carrier does: baked, it would cost a whole merge again the first frame it moved.
@@ -103,31 +156,41 @@ internal sealed class BakedLights
     public Vector3 At(Vector3 p, Vector3 n)
     {
         var sum = Vector3.Zero;
-        for (var i = 0; i < _baked.Count; i++)
+        var near = _cells.TryGetValue(CellOf(p), out var filed) ? filed : NoLights;
+
+        // The cell's lights and the wide ones, together in the order they were baked.
+        var (a, b) = (0, 0);
+        while (a < near.Count || b < _wide.Count)
         {
-            var s = _baked[i].Was;
-            var d = s.Position - p;
-            var d2 = d.LengthSquared();
-            var r2 = s.Range * s.Range;
-            if (d2 >= r2)
-            {
-                continue;
-            }
-
-            var l = d / MathF.Sqrt(MathF.Max(d2, 1e-8f));
-            var k = 1f - (d2 / r2);
-            var attenuation = k * k;
-            if (s.Spot)
-            {
-                var cone = s.CosHalfAngle;
-                attenuation *= SmoothStep(cone, cone + ((1f - cone) * 0.6f), Vector3.Dot(-l, s.Forward));
-            }
-
-            var facing = MathF.Max(Vector3.Dot(n, l), 0f);
-            sum += s.Color * (facing * attenuation);
+            var i = b >= _wide.Count || (a < near.Count && near[a] < _wide[b]) ? near[a++] : _wide[b++];
+            sum += From(_baked[i].Was, p, n);
         }
 
         return sum;
+    }
+
+    // One lamp's light on a surface at p facing n, following the lit shader's point and spot formulas.
+    private static Vector3 From(in Snapshot s, Vector3 p, Vector3 n)
+    {
+        var d = s.Position - p;
+        var d2 = d.LengthSquared();
+        var r2 = s.Range * s.Range;
+        if (d2 >= r2)
+        {
+            return Vector3.Zero;
+        }
+
+        var l = d / MathF.Sqrt(MathF.Max(d2, 1e-8f));
+        var k = 1f - (d2 / r2);
+        var attenuation = k * k;
+        if (s.Spot)
+        {
+            var cone = s.CosHalfAngle;
+            attenuation *= SmoothStep(cone, cone + ((1f - cone) * 0.6f), Vector3.Dot(-l, s.Forward));
+        }
+
+        var facing = MathF.Max(Vector3.Dot(n, l), 0f);
+        return s.Color * (facing * attenuation);
     }
 
     private static float SmoothStep(float edge0, float edge1, float x)

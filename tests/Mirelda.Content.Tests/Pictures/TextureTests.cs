@@ -14,6 +14,24 @@ public class TextureTests
     }
 
     [Fact]
+    public void The_house_textures_are_drawn_on_other_cores_as_the_pictures_their_recipes_make()
+    {
+        // Handed out before they are drawn: each must draw at the size it was handed out with, and
+        // keep a recipe's clamping (a door leaf or a canvas must not repeat at its edges).
+        var clamped = new[] { HouseTextures.DoorPaint, HouseTextures.LockedDoorPaint, HouseTextures.Rug, HouseTextures.Portraits, HouseTextures.Halo, HouseTextures.NightWindow, HouseTextures.Cobweb };
+        HouseTextures.Prepare();
+        foreach (var t in HouseTextures.All)
+        {
+            Assert.Equal(t.Width * t.Height * 4, t.Pixels.Length);
+            Assert.Equal(!clamped.Contains(t), t.Repeat);
+        }
+
+        Assert.Equal(PortraitTexture.Create().Pixels, HouseTextures.Portraits.Pixels);
+        Assert.Equal(NightWindowTexture.Create().Pixels, HouseTextures.NightWindow.Pixels);
+        Assert.Equal(DoorPaintTexture.Create("LockedDoorPaint", TextureCanvas.Rgb(92, 40, 34), seed: 85).Pixels, HouseTextures.LockedDoorPaint.Pixels);
+    }
+
+    [Fact]
     public void Wall_and_floor_textures_tile_without_a_seam()
     {
         // Across the tile's edge, in either direction, the picture changes no more than it does
