@@ -20,7 +20,8 @@ namespace Mirelda.Bench;
 /// Options: <c>--seconds S</c> per view and mode (default 3), <c>--scale F</c> (default: the
 /// setting's default), <c>--size WxH</c> (default 1280x720), <c>--all</c> for every waypoint in
 /// four directions at a second each, to find the heavy ones, <c>--view NAME@DEG</c> (repeatable)
-/// for views of one's own.
+/// for views of one's own, <c>--frames N</c> to draw exactly N frames per view and mode instead
+/// of a time (to count the work with <c>perf stat</c>, which a busy machine does not disturb).
 /// </summary>
 public static class ViewFigures
 {
@@ -36,6 +37,7 @@ public static class ViewFigures
     public static void Run(TextWriter output, string[] args)
     {
         var seconds = 3f;
+        var frames = 0;
         float? scale = null;
         var (width, height) = (1280, 720);
         var all = false;
@@ -46,6 +48,9 @@ public static class ViewFigures
             {
                 case "--seconds" when i + 1 < args.Length:
                     seconds = float.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--frames" when i + 1 < args.Length:
+                    frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "--scale" when i + 1 < args.Length:
                     scale = float.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -63,7 +68,7 @@ public static class ViewFigures
                     seconds = 1f;
                     break;
                 default:
-                    throw new ArgumentException($"views: unknown option '{args[i]}' (--seconds S, --scale F, --size WxH, --view NAME@DEG, --all).");
+                    throw new ArgumentException($"views: unknown option '{args[i]}' (--seconds S, --frames N, --scale F, --size WxH, --view NAME@DEG, --all).");
             }
         }
 
@@ -94,11 +99,11 @@ public static class ViewFigures
                 }
 
                 Settle(world, drawer, renderScale, baseline: false);
-                var full = Frames(world, drawer, seconds, renderScale, baseline: false, out var fullCpu);
+                var full = Frames(world, drawer, frames > 0 ? 0f : seconds, renderScale, baseline: false, out var fullCpu, frames);
                 var drawCalls = drawer.DrawCalls;
                 var triangles = drawer.Triangles;
                 Settle(world, drawer, renderScale, baseline: true);
-                var bare = Frames(world, drawer, seconds, renderScale, baseline: true, out var bareCpu);
+                var bare = Frames(world, drawer, frames > 0 ? 0f : seconds, renderScale, baseline: true, out var bareCpu, frames);
                 var fullMs = Percentile(full, 0.5);
                 var bareMs = Percentile(bare, 0.5);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -32,10 +32,7 @@ internal sealed class StaticMerge
     // Keys heights outside every storey apart from storey numbers.
     private const int NoStorey = 1 << 20;
 
-    private readonly MeshPacker _packer = new();
-    private readonly Dictionary<EngineMaterial, List<MeshRenderer>> _groups = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(int, int, int, int), Cell> _cells = [];
-    private RoomGrid? _rooms;
+    private readonly Dictionary<EngineMaterial, List<(MeshRenderer Renderer, Matrix4x4 ToWorld)>> _groups = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Packs every live static renderer; returns, per material, the chunks cut by cell and the
     /// same geometry packed whole (for views that see most of it), and how many renderers went in.
@@ -44,8 +41,6 @@ internal sealed class StaticMerge
     /// and what is no room's is cut by storey as well as by cell.</summary>
     public (List<StaticMaterialBatch> Batches, int Renderers) Build(IReadOnlyList<MeshRenderer> renderers, BakedLights? baked = null, RoomGrid? rooms = null)
     {
-        _rooms = rooms;
-        var batches = new List<StaticMaterialBatch>();
         var merged = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -61,47 +56,57 @@ internal sealed class StaticMerge
                 _groups[r.SharedMaterial] = list;
             }
 
-            list.Add(r);
+            // Read here, on this thread: a transform works its matrix out when first asked.
+            list.Add((r, r.Transform.LocalToWorld));
             merged++;
         }
 
+        // Each material packs on its own core (baking light into every corner is most of a merge's
+        // time); the batches keep the order of the materials.
+        var groups = new List<(EngineMaterial Material, List<(MeshRenderer, Matrix4x4)> List)>(_groups.Count);
         foreach (var (material, list) in _groups)
         {
-            var batch = new StaticMaterialBatch(material);
-            foreach (var r in list)
-            {
-                SortIntoCells(r);
-                _packer.Add(r.Mesh!, r.Transform.LocalToWorld, baked: baked);
-            }
-
-            batch.Whole.AddRange(_packer.Finish());
-
-            foreach (var cell in _cells.Values)
-            {
-                var triangles = CollectionsMarshal.AsSpan(cell.Triangles);
-                foreach (var (r, from, count) in cell.Segments)
-                {
-                    _packer.Add(r.Mesh!, r.Transform.LocalToWorld, triangles.Slice(from, count), baked);
-                }
-
-                foreach (var chunk in _packer.Finish())
-                {
-                    batch.Cells.Add(chunk with { Storey = cell.Storey });
-                }
-            }
-
-            _cells.Clear();
-            batches.Add(batch);
+            groups.Add((material, list));
         }
 
+        var batches = new StaticMaterialBatch[groups.Count];
+        Parallel.For(0, groups.Count, g => batches[g] = Pack(groups[g].Material, groups[g].List, baked, rooms));
         _groups.Clear();
-        return (batches, merged);
+        return ([.. batches], merged);
     }
 
-    private void SortIntoCells(MeshRenderer r)
+    private static StaticMaterialBatch Pack(EngineMaterial material, List<(MeshRenderer, Matrix4x4)> renderers, BakedLights? baked, RoomGrid? rooms)
+    {
+        var packer = new MeshPacker();
+        var cells = new Dictionary<(int, int, int, int), Cell>();
+        var batch = new StaticMaterialBatch(material);
+        foreach (var (r, toWorld) in renderers)
+        {
+            SortIntoCells(r, toWorld, rooms, cells);
+            packer.Add(r.Mesh!, toWorld, baked: baked);
+        }
+
+        batch.Whole.AddRange(packer.Finish());
+        foreach (var cell in cells.Values)
+        {
+            var triangles = CollectionsMarshal.AsSpan(cell.Triangles);
+            foreach (var (r, toWorld, from, count) in cell.Segments)
+            {
+                packer.Add(r.Mesh!, toWorld, triangles.Slice(from, count), baked);
+            }
+
+            foreach (var chunk in packer.Finish())
+            {
+                batch.Cells.Add(chunk with { Storey = cell.Storey });
+            }
+        }
+
+        return batch;
+    }
+
+    private static void SortIntoCells(MeshRenderer r, Matrix4x4 toWorld, RoomGrid? rooms, Dictionary<(int, int, int, int), Cell> cells)
     {
         var mesh = r.Mesh!;
-        var toWorld = r.Transform.LocalToWorld;
         var v = mesh.Vertices;
         var idx = mesh.Indices;
         var normals = mesh.Normals;
@@ -112,39 +117,39 @@ internal sealed class StaticMerge
             var b = Vector3.Transform(v[idx[t + 1]], toWorld);
             var c = Vector3.Transform(v[idx[t + 2]], toWorld);
             var n = Vector3.TransformNormal(normals[idx[t]] + normals[idx[t + 1]] + normals[idx[t + 2]], normalMatrix);
-            var (key, storey) = KeyOf(a, b, c, n);
-            if (!_cells.TryGetValue(key, out var cell))
+            var (key, storey) = KeyOf(a, b, c, n, rooms);
+            if (!cells.TryGetValue(key, out var cell))
             {
                 cell = new Cell(storey);
-                _cells[key] = cell;
+                cells[key] = cell;
             }
 
-            cell.Add(r, t / 3);
+            cell.Add(r, toWorld, t / 3);
         }
     }
 
     // A triangle goes by its centre, moved a little off its front: a wall's face then belongs to the
     // room it faces, a ceiling to the storey under it. Room triangles are keyed by room and a finer
     // grid cell; the rest by grid cell and, where there are rooms, by storey instead of by height.
-    private ((int, int, int, int) Key, int Storey) KeyOf(Vector3 a, Vector3 b, Vector3 c, Vector3 normal)
+    private static ((int, int, int, int) Key, int Storey) KeyOf(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, RoomGrid? rooms)
     {
         var centre = (a + b + c) / 3f;
         var length = normal.Length();
         var front = length > 1e-9f ? centre + (normal / length * FrontNudge) : centre;
         var column = (int)MathF.Floor(centre.X / CellSize);
         var across = (int)MathF.Floor(centre.Z / CellSize);
-        if (_rooms is null)
+        if (rooms is null)
         {
             return ((-1, column, (int)MathF.Floor(centre.Y / CellHeight), across), -1);
         }
 
-        var storey = _rooms.StoreyAt(front.Y);
+        var storey = rooms.StoreyAt(front.Y);
         if (storey < 0)
         {
             return ((-1, column, NoStorey + (int)MathF.Floor(centre.Y / CellHeight), across), -1);
         }
 
-        var grid = _rooms.Storeys[storey];
+        var grid = rooms.Storeys[storey];
         var (gc, gr) = grid.CellOf(front);
         var room = grid.KindAt(gc, gr) == SightCell.Room ? grid.RoomAt(gc, gr) : -1;
         return room >= 0
@@ -159,18 +164,18 @@ internal sealed class StaticMerge
 
         public List<int> Triangles { get; } = [];
 
-        public List<(MeshRenderer Renderer, int From, int Count)> Segments { get; } = [];
+        public List<(MeshRenderer Renderer, Matrix4x4 ToWorld, int From, int Count)> Segments { get; } = [];
 
-        public void Add(MeshRenderer r, int triangle)
+        public void Add(MeshRenderer r, Matrix4x4 toWorld, int triangle)
         {
             if (Segments.Count > 0 && ReferenceEquals(Segments[^1].Renderer, r))
             {
                 var last = Segments[^1];
-                Segments[^1] = (r, last.From, last.Count + 1);
+                Segments[^1] = (r, toWorld, last.From, last.Count + 1);
             }
             else
             {
-                Segments.Add((r, Triangles.Count, 1));
+                Segments.Add((r, toWorld, Triangles.Count, 1));
             }
 
             Triangles.Add(triangle);
