@@ -33,15 +33,9 @@ public static class LevelScene
         // to make waits until it is needed: the other sounds (the prefetches only hand them out),
         // the map sheets, the damage overlays and the UI's panels are made on the other cores once
         // the level is loaded.
-        LevelSounds.NormalMusic.Prepare();
-        LevelSounds.GazeSound.Prepare();
-        EffectSounds.Get("breath").Prepare();
-        HunterSounds.Get(HunterSounds.Nos, "breath-slow").Prepare();
-        HunterSounds.Get(HunterSounds.Spider, "breath-slow").Prepare();
-        LevelSounds.NightWind.Prepare();
-        ScareSounds.Get(ScareSounds.TvStatic).Prepare();
         Parallel.Invoke(
             () => BuildHouse(world, house),
+            PrepareFirstSounds,
             () => _ = Maps.MapPictures.Default,
             LevelSounds.Prefetch,
             EffectSounds.Prefetch,
@@ -86,6 +80,17 @@ public static class LevelScene
         PrisonDoorStage.Build(level);
         Level.Ending.EndingStage.Build(level);
         world.EndLoadPhase("stages");
+    }
+
+    private static void PrepareFirstSounds()
+    {
+        LevelSounds.NormalMusic.Prepare();
+        LevelSounds.GazeSound.Prepare();
+        EffectSounds.Get("breath").Prepare();
+        HunterSounds.Get(HunterSounds.Nos, "breath-slow").Prepare();
+        HunterSounds.Get(HunterSounds.Spider, "breath-slow").Prepare();
+        LevelSounds.NightWind.Prepare();
+        ScareSounds.Get(ScareSounds.TvStatic).Prepare();
     }
 
     private static void BuildHouse(World world, HousePlans house)
