@@ -57,7 +57,7 @@ public class SceneAuditTests
          "Platta1", "Platta2", "PlattaZoneH", "PlattaZoneN", "Key4", "Key5", "SlidingDoorPost", "Loda", "BookRoomDoor", "KitchenDoor",
          "EndBookCamScreen", "BlackScreenBild", "ExitDoor", "HouseLook", "FallenCeiling", "BedroomEastDoor", "SideRoomDoor",
          "BedroomDoor", "HideInWardrobe1", "WardrobeButton1", "Kista", "Kistlock", "CageTrigger", "CageTriggerPlace", "CageDoor", "CageDoorOpen",
-         "CagedCreature", "ChainHanging1", "CageSound"];
+         "CagedCreature", "ChainHanging1", "CageSound", "SculleryDoor", "SculleryPlace"];
 
     /// <summary>Things known by name that lie at one of a few places drawn at the start: one of them
     /// at each place, so that the name finds the one shown.</summary>

@@ -32,6 +32,7 @@ public static class DoorBuilder
         DoorKind.Boarded => Tags.Untagged,
         DoorKind.LeftClosed => "doorLeftClosed",
         DoorKind.Open => "doorOpen",
+        DoorKind.TwoWay => "innerdoorHClosed",
         DoorKind.Locked => "doorLocked",
         DoorKind.NoKey => "doorLockedNoKey",
         DoorKind.Special => "doorLockedSpecial",

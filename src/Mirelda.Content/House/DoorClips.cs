@@ -17,6 +17,10 @@ public static class DoorClips
     /// <summary>How long a slammed door takes to shut.</summary>
     public const float Slam = 0.35f;
 
+    /// <summary>How long the door that swings either way takes: it is lighter, and its behaviour gives
+    /// the new tag after a second.</summary>
+    public const float TwoWaySwing = 0.9f;
+
     /// <summary>How far a door swings open, in degrees about its hinge.</summary>
     public const float OpenAngle = 95f;
 
@@ -34,6 +38,11 @@ public static class DoorClips
             case DoorKind.LeftClosed:
                 Pair(player, "InnerdoorLeftOpen", "InnerdoorLeftClose", shutYaw, OpenAngle);
                 Slams(player, shutYaw, OpenAngle);
+                break;
+            case DoorKind.TwoWay:
+                // "H" swings it out to the leaf's front, "V" to its back.
+                Pair(player, "InnerDoorHOpen", "InnerDoorHClose", shutYaw, -OpenAngle, TwoWaySwing);
+                Pair(player, "InnerDoorVOpen", "InnerDoorVClose", shutYaw, OpenAngle, TwoWaySwing);
                 break;
             case DoorKind.Cellar:
                 Pair(player, "CellardoorOpen", "CellardoorClose", shutYaw, -OpenAngle);
@@ -68,10 +77,10 @@ public static class DoorClips
             .EulerKey(string.Empty, Swing, new Vector3(0f, shutYaw - 100f, 6f), Interpolation.Smooth));
     }
 
-    private static void Pair(AnimationPlayer player, string open, string close, float shutYaw, float swing)
+    private static void Pair(AnimationPlayer player, string open, string close, float shutYaw, float swing, float seconds = Swing)
     {
-        player.AddClip(Turn(open, shutYaw, shutYaw + swing, Swing));
-        player.AddClip(Turn(close, shutYaw + swing, shutYaw, Swing));
+        player.AddClip(Turn(open, shutYaw, shutYaw + swing, seconds));
+        player.AddClip(Turn(close, shutYaw + swing, shutYaw, seconds));
     }
 
     private static void Slams(AnimationPlayer player, float shutYaw, float swing)

@@ -16,6 +16,9 @@ public enum DoorKind
     /// <summary>An inner door standing open.</summary>
     Open,
 
+    /// <summary>A shut door that swings either way, away from whoever pushes it; no monster opens it.</summary>
+    TwoWay,
+
     /// <summary>Locked; any ordinary key opens it.</summary>
     Locked,
 

@@ -17,7 +17,7 @@ namespace Mirelda.Content.Plans;
 /// . floor
 /// , rug
 /// W window
-/// D door closed          kinds: closed left open locked nokey special exit cellar attic prison sliding arch
+/// D door closed          kinds: closed left open twoway locked nokey special exit cellar attic prison sliding arch
 /// C door cellar CellarDoor   a door may carry a name (then it appears once)
 /// ^ stairs north         rises toward north, east, south or west, up to the storey above
 /// o stairwell            the open well above a stair of the storey below
@@ -42,6 +42,7 @@ public static class FloorPlanParser
         ["left"] = DoorKind.LeftClosed,
         ["boarded"] = DoorKind.Boarded,
         ["open"] = DoorKind.Open,
+        ["twoway"] = DoorKind.TwoWay,
         ["locked"] = DoorKind.Locked,
         ["nokey"] = DoorKind.NoKey,
         ["special"] = DoorKind.Special,

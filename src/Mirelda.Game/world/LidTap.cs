@@ -13,13 +13,15 @@ namespace Mirelda.Game.WorldObjects;
 /// The tap that works the lids nothing else moves: cabinet and wardrobe doors, the small doors that
 /// follow their own clips, and the two-way door. It plays the clip the lid's tag asks for (the lid's
 /// own behaviour does the rest) with a creak or a thud at the lid. The two-way door swings away from
-/// the player, whichever side he stands on. It sits on the main camera beside the door handler and
-/// reaches as far.
+/// the player, whichever side he stands on, with sounds of its own. It sits on the main camera beside
+/// the door handler and reaches as far.
 /// </summary>
 public class LidTap : Behaviour
 {
     public SoundClip? openSound;
     public SoundClip? closeSound;
+    public SoundClip? twoWayOpenSound;
+    public SoundClip? twoWayCloseSound;
 
     // Tag the lid shows -> the clip a tap plays on it, and whether that opens it.
     private static readonly Dictionary<string, (string Clip, bool Opens)> Moves = new(StringComparer.Ordinal)
@@ -58,6 +60,7 @@ public class LidTap : Behaviour
         var tag = lid.Tag;
         string clip;
         bool opens;
+        var twoWay = tag.StartsWith("innerdoor", StringComparison.Ordinal);
         if (tag is "innerdoorHClosed" or "innerdoorVClosed")
         {
             // Shut either way: it opens away from the player.
@@ -79,7 +82,8 @@ public class LidTap : Behaviour
         }
 
         clips.Play(clip);
-        if ((opens ? openSound : closeSound) is { } sound)
+        var sound = twoWay ? (opens ? twoWayOpenSound : twoWayCloseSound) : (opens ? openSound : closeSound);
+        if (sound is not null)
         {
             Audio.PlayAt(sound, lid.Transform.Position);
         }

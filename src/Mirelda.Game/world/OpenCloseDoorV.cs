@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Audio;
 using Mirelda.Engine.Core;
@@ -11,7 +12,7 @@ namespace Mirelda.Game.WorldObjects;
 /// its health is gone it plays its smash, stops being anything, loses its stop and is removed ten
 /// seconds later.
 /// </summary>
-public class OpenCloseDoorV : Behaviour
+public class OpenCloseDoorV : Behaviour, IStateReporter
 {
     public bool doorOpen;
     public float doorHealth;
@@ -89,6 +90,15 @@ public class OpenCloseDoorV : Behaviour
     {
         yield return Wait.Seconds(10f);
         SceneObject.Destroy();
+    }
+
+    public virtual void WriteState(Utf8JsonWriter writer)
+    {
+        var tag = SceneObject.Tag;
+        writer.WriteBoolean("open", doorOpen);
+        writer.WriteBoolean("swinging", tag == Tags.Untagged && !doorDead);
+        writer.WriteString("tag", tag);
+        writer.WriteBoolean("smashed", doorDead);
     }
 
     private IEnumerator TagAfterSwing(string tag)

@@ -9,12 +9,13 @@ namespace Mirelda.Content.Level.Sounds;
 /// <summary>
 /// The recipes of the doors' sounds, played at the doors: a slow creak on old hinges, the thud of a
 /// leaf meeting its frame, a key turning before the creak, the rattle of a handle that will not give,
-/// and the wardrobe doors. Made once and cached by name.
+/// the wardrobe doors, and the light door that swings either way: a short creak as it gives, the
+/// flap-flap of it settling in its frame, the crash of it broken. Made once and cached by name.
 /// </summary>
 public static class DoorSounds
 {
     public static readonly string[] Names =
-        ["creak", "shut", "unlock", "rattle", "wardrobe-shut", "wardrobe-open", "cellar-open", "hatch", "drawer", "exit-open", "bookshelf"];
+        ["creak", "shut", "unlock", "rattle", "wardrobe-shut", "wardrobe-open", "cellar-open", "hatch", "drawer", "exit-open", "bookshelf", "swing", "swing-shut", "smash"];
 
     public static SoundClip Get(string name) => SoundLibrary.Shared.Get("door-" + name, () => Recipe(name));
 
@@ -52,6 +53,11 @@ public static class DoorSounds
         "exit-open" => Concat(Metal(1500f, 0.08f, 72), Metal(1000f, 0.12f, 73)).Then(Creak(2.8f, 110f)).Echo(0.25f, 0.45f).Normalized(0.85f),
         "bookshelf" => Noise(NoiseColor.Brown, 2.6f, 1f, 74).LowPass(600).Tremolo(9f, 0.4f).Envelope(0.3f, 0.5f, 0.8f, 0.6f)
             .Then(Thud(75)).Normalized(0.75f),
+        "swing" => Creak(0.5f, 240f).Then(Creak(0.3f, 300f).Gain(0.5f)).Echo(0.08f, 0.25f).Normalized(0.65f),
+        "swing-shut" => Creak(0.3f, 220f).Then(Thud(76).Gain(0.8f)).Then(Silence(0.12f)).Then(Thud(77).Gain(0.4f))
+            .Then(Silence(0.08f)).Then(Thud(78).Gain(0.2f)).Normalized(0.7f),
+        "smash" => Mix(Noise(NoiseColor.Pink, 0.7f, 1f, 79).HighPass(900).Envelope(0.001f, 0.1f, 0.3f, 0.4f), Thud(80))
+            .Then(Repeat(Thud(81).Gain(0.4f), 3, 0.09f)).Echo(0.14f, 0.35f).Normalized(0.85f),
         _ => throw new ArgumentException($"No door recipe is named '{name}'.", nameof(name)),
     };
 

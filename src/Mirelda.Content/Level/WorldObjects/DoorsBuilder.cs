@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirelda.Content.Level.Sounds;
 using Mirelda.Engine.Animation;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Navigation;
@@ -13,7 +14,8 @@ namespace Mirelda.Content.Level.WorldObjects;
 /// ground while the door stands open). A door a monster cannot open (locked, special, the front door,
 /// the cellar door before the map, the attic and prison doors) also carries a doorway obstacle that
 /// is always cut out, so no patrol plans a way through it while it is shut; it swings away with the
-/// leaf when the door is opened.
+/// leaf when the door is opened. The door that swings either way is one no monster opens as well:
+/// its doorway obstacle is the stop it loses when it is smashed.
 /// </summary>
 public static class DoorsBuilder
 {
@@ -30,7 +32,8 @@ public static class DoorsBuilder
         foreach (var obj in level.World.Objects.All)
         {
             if (obj.GetComponent<AnimationPlayer>() is { } clips && obj.GetComponent<BoxCollider>() is not null &&
-                (clips.HasClip("InnerdoorOpen") || clips.HasClip("InnerdoorLeftOpen") || Array.IndexOf(MonsterProofTags, obj.Tag) >= 0))
+                (clips.HasClip("InnerdoorOpen") || clips.HasClip("InnerdoorLeftOpen") || clips.HasClip("InnerDoorHOpen") ||
+                 Array.IndexOf(MonsterProofTags, obj.Tag) >= 0))
             {
                 leaves.Add(obj);
             }
@@ -46,6 +49,13 @@ public static class DoorsBuilder
                 var stop = Obstacle(leaf, "DoorStop", carving: door.DoorOpen);
                 stop.AddComponent<enableDisableCarve>().doorOpenCarve = door.DoorOpen;
                 door.doorStop = stop;
+            }
+
+            if (clips.HasClip("InnerDoorHOpen"))
+            {
+                var twoWay = leaf.AddComponent<OpenCloseDoorV>();
+                twoWay.doorStop = Obstacle(leaf, "Doorway", carving: true);
+                twoWay.doorDeadLjud = DoorSounds.Get("smash");
             }
 
             if (Array.IndexOf(MonsterProofTags, leaf.Tag) >= 0)

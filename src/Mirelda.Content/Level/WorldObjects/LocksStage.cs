@@ -37,6 +37,7 @@ public static class LocksStage
         // Beside the door handler, the tap on the lids and the two-way door that nothing else moves.
         var lids = doors.SceneObject.AddComponent<LidTap>();
         (lids.openSound, lids.closeSound) = (DoorSounds.Get("wardrobe-open"), DoorSounds.Get("wardrobe-shut"));
+        (lids.twoWayOpenSound, lids.twoWayCloseSound) = (DoorSounds.Get("swing"), DoorSounds.Get("swing-shut"));
         doors.doorIsLockedText = ItemScreen.Banner(world, banners, "DoorIsLockedText", "The door is locked.");
         doors.keyUsedText = ItemScreen.Banner(world, banners, "KeyUsedText", "You unlocked the door with a key.");
         doors.needAchestKeyText = ItemScreen.Banner(world, banners, "NeedChestKeyText", "The chest is locked. Its key must be somewhere.");
