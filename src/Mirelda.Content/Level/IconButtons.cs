@@ -6,8 +6,9 @@ using Mirelda.Engine.UI.Sprites;
 
 namespace Mirelda.Content.Level;
 
-/// <summary>The round icon buttons at the top right of the screen (the map, the options, the sword),
-/// and the rings that show whether an action button is ready (green) or waiting (grey).</summary>
+/// <summary>The round icon buttons at the top right of the screen (the map, the options, the sword)
+/// and on its right edge (the hand that lets the player out of a hiding place or works the door
+/// opener), and the rings that show whether an action button is ready (green) or waiting (grey).</summary>
 internal static class IconButtons
 {
     private static readonly Lazy<Texture> GreenRingTexture = new(() => Ring("GreenRing", new Vector4(0.3f, 0.85f, 0.35f, 0.9f)));
@@ -32,20 +33,32 @@ internal static class IconButtons
     }
 
     /// <summary>A round button with its icon ("Icon"), for a behaviour that a later stage binds.</summary>
-    public static SceneObject Build(World world, SceneObject layer, string name, SpriteIcon icon, Vector2 position)
+    public static SceneObject Build(World world, SceneObject layer, string name, SpriteIcon icon, Vector2 position) =>
+        Round(world, layer, name, icon, new Vector2(1f, 1f), position, 92f, 18f, 0.55f, 0.85f);
+
+    /// <summary>A larger round button with the hand, on the right edge <paramref name="raise"/> above
+    /// halfway up, for what the player does where he stands (leaving a hiding place, working the door
+    /// opener). Hidden until he can.</summary>
+    public static SceneObject Hand(World world, SceneObject layer, string name, float raise, float size)
+    {
+        var button = Round(world, layer, name, SpriteIcon.Hand, new Vector2(1f, 0.5f), new Vector2(-120f, raise), size, size / 5f, 0.6f, 0.9f);
+        button.SetActive(false);
+        return button;
+    }
+
+    private static SceneObject Round(World world, SceneObject layer, string name, SpriteIcon icon, Vector2 anchor, Vector2 position, float size, float inset, float faceAlpha, float iconAlpha)
     {
         var button = world.CreateObject(name, layer);
-        var corner = new Vector2(1f, 1f);
-        button.AddComponent<UiRect>().Place(corner, corner, position, new Vector2(92f, 92f));
+        button.AddComponent<UiRect>().Place(anchor, anchor, position, new Vector2(size, size));
         var face = button.AddComponent<UiImage>();
         face.Sprite = Sprites.FilledCircle(128);
-        face.Color = new Vector4(0.08f, 0.07f, 0.08f, 0.55f);
+        face.Color = new Vector4(0.08f, 0.07f, 0.08f, faceAlpha);
         button.AddComponent<UiButton>();
         var symbol = world.CreateObject("Icon", button);
-        symbol.AddComponent<UiRect>().Fill(18f);
+        symbol.AddComponent<UiRect>().Fill(inset);
         var picture = symbol.AddComponent<UiImage>();
         picture.Sprite = Sprites.Icon(icon);
-        picture.Color = new Vector4(0.88f, 0.85f, 0.78f, 0.85f);
+        picture.Color = new Vector4(0.88f, 0.85f, 0.78f, iconAlpha);
         picture.RaycastTarget = false;
         return button;
     }

@@ -8,7 +8,6 @@ using Mirelda.Engine.Navigation;
 using Mirelda.Engine.Physics;
 using Mirelda.Engine.Rendering;
 using Mirelda.Engine.UI;
-using Mirelda.Engine.UI.Sprites;
 using Mirelda.Game.WorldObjects;
 
 namespace Mirelda.Content.Level.WorldObjects;
@@ -55,7 +54,7 @@ public static class HidingWardrobes
             root.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(outward.X, outward.Z) * 180f / MathF.PI, 0f);
             OpenCarcass.Build(root, "Wardrobe", new Vector3(Width, Height, Depth), Board, (panel, size, name) => Render(panel, Vector3.Zero, size, name));
 
-            var button = Button(world, controls, "WardrobeButton" + index);
+            var button = IconButtons.Hand(world, controls, "WardrobeButton" + index, 0f, 150f);
             var doorV = Door(root, "WardrobeDoorV", -1f);
             var doorH = Door(root, "WardrobeDoorH", 1f);
 
@@ -151,25 +150,5 @@ public static class HidingWardrobes
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = builder.Build(name);
         renderer.SharedMaterial = Wood;
-    }
-
-    /// <summary>The round button at the right edge that lets a hidden player out again (of a wardrobe or a locker), hidden until he hides.</summary>
-    internal static SceneObject Button(World world, SceneObject layer, string name)
-    {
-        var button = world.CreateObject(name, layer);
-        var right = new Vector2(1f, 0.5f);
-        button.AddComponent<UiRect>().Place(right, right, new Vector2(-120f, 0f), new Vector2(150f, 150f));
-        var face = button.AddComponent<UiImage>();
-        face.Sprite = Sprites.FilledCircle(128);
-        face.Color = new Vector4(0.08f, 0.07f, 0.08f, 0.6f);
-        button.AddComponent<UiButton>();
-        var symbol = world.CreateObject("Icon", button);
-        symbol.AddComponent<UiRect>().Fill(30f);
-        var picture = symbol.AddComponent<UiImage>();
-        picture.Sprite = Sprites.Icon(SpriteIcon.Hand);
-        picture.Color = new Vector4(0.88f, 0.85f, 0.78f, 0.9f);
-        picture.RaycastTarget = false;
-        button.SetActive(false);
-        return button;
     }
 }

@@ -67,7 +67,7 @@ public static class Lockers
             // It stands open when the night begins.
             script.doorOpen = true;
 
-            var button = HidingWardrobes.Button(world, controls, "LockerButton" + (i + 1));
+            var button = IconButtons.Hand(world, controls, "LockerButton" + (i + 1), 0f, 150f);
             var clang = button.AddComponent<SoundSource>();
             (clang.Clip, clang.PlayOnStart) = (ScareSounds.Get(ScareSounds.LockerSlam), true);
 

@@ -216,18 +216,10 @@ public static class LocksStage
             .EulerKey("Lever", 0f, Vector3.Zero)
             .EulerKey("Lever", 1.2f, new Vector3(80f, 0f, 0f), Interpolation.Smooth));
 
-        var button = world.CreateObject("DoorOpenerButton", controls);
-        var right = new Vector2(1f, 0.5f);
-        button.AddComponent<UiRect>().Place(right, right, new Vector2(-120f, -170f), new Vector2(140f, 140f));
-        var ring = button.AddComponent<UiImage>();
+        // Its face is the ring that shows whether it can be worked (the behaviour sets the grey one).
+        var button = IconButtons.Hand(world, controls, "DoorOpenerButton", -170f, 140f);
+        var ring = button.GetComponent<UiImage>()!;
         ring.Color = new Vector4(0.7f, 0.7f, 0.7f, 0.8f);
-        button.AddComponent<UiButton>();
-        var symbol = world.CreateObject("Icon", button);
-        symbol.AddComponent<UiRect>().Fill(32f);
-        var picture = symbol.AddComponent<UiImage>();
-        picture.Sprite = Sprites.Icon(SpriteIcon.Hand);
-        picture.Color = new Vector4(0.88f, 0.85f, 0.78f, 0.9f);
-        picture.RaycastTarget = false;
         var use = button.AddComponent<UseDoorOpener>();
         use.haveHandtagHolder = level.GameController;
         use.RingStart = ring;
@@ -238,7 +230,6 @@ public static class LocksStage
         use.handleBild = screen.Handle;
         use.needHandleText = ItemScreen.Banner(world, level.BannersLayer, "NeedHandleText", "The lever has no handle. Something must fit it.");
         button.GetComponent<UiButton>()!.OnClick.AddListener(use.useDoorOpener);
-        button.SetActive(false);
 
         var look = player.AddComponent<SeeDooropener>();
         look.yellowRay1 = doors.SceneObject;
