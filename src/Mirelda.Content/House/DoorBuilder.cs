@@ -106,7 +106,14 @@ public static class DoorBuilder
         }
 
         AddRenderer(obj, builder, material, name);
-        Knob(s, obj, width, door.Kind == DoorKind.Prison);
+        if (door.Kind == DoorKind.TwoWay)
+        {
+            Plates(s, obj, width);
+        }
+        else
+        {
+            Knob(s, obj, width, door.Kind == DoorKind.Prison);
+        }
     }
 
     private static void Sliding(StoreyContext s, SceneObject parent, PlanDoor door, string name)
@@ -154,6 +161,18 @@ public static class DoorBuilder
         {
             builder.AddBox(new Vector3(x, height / 2f, 0f), new Vector3(Bar, height, Bar));
         }
+    }
+
+    // A door pushed from either side has no knob: a brass plate where the hand pushes and one where
+    // a foot kicks it, on both faces, which catch the light from across a dark room.
+    private static void Plates(StoreyContext s, SceneObject door, float width)
+    {
+        var plates = s.World.CreateObject("Plates", door);
+        var builder = new MeshBuilder();
+        var through = HouseDimensions.LeafThickness + 0.06f;
+        builder.AddBox(new Vector3(width - 0.45f, HouseDimensions.DoorHeight * 0.5f, 0f), new Vector3(0.36f, 1.3f, through));
+        builder.AddBox(new Vector3(width / 2f, 0.4f, 0f), new Vector3(width - 0.3f, 0.55f, through));
+        AddRenderer(plates, builder, s.Materials.Brass, "Plates");
     }
 
     private static void Knob(StoreyContext s, SceneObject door, float width, bool lockPlate)
