@@ -36,12 +36,12 @@ internal static class IconButtons
     public static SceneObject Build(World world, SceneObject layer, string name, SpriteIcon icon, Vector2 position) =>
         Round(world, layer, name, icon, new Vector2(1f, 1f), position, 92f, 18f, 0.55f, 0.85f);
 
-    /// <summary>A larger round button with the hand, on the right edge <paramref name="raise"/> above
-    /// halfway up, for what the player does where he stands (leaving a hiding place, working the door
+    /// <summary>A larger round button with the hand on the right edge, <paramref name="offsetY"/> from
+    /// its middle, for what the player does where he stands (leaving a hiding place, working the door
     /// opener). Hidden until he can.</summary>
-    public static SceneObject Hand(World world, SceneObject layer, string name, float raise, float size)
+    public static SceneObject Hand(World world, SceneObject layer, string name, float offsetY, float size)
     {
-        var button = Round(world, layer, name, SpriteIcon.Hand, new Vector2(1f, 0.5f), new Vector2(-120f, raise), size, size / 5f, 0.6f, 0.9f);
+        var button = Round(world, layer, name, SpriteIcon.Hand, new Vector2(1f, 0.5f), new Vector2(-120f, offsetY), size, size / 5f, 0.6f, 0.9f);
         button.SetActive(false);
         return button;
     }
