@@ -19,7 +19,7 @@ public sealed class WalkthroughScriptTests : IDisposable
 
     [Theory]
     [InlineData(6)]
-    [InlineData(9)]
+    [InlineData(16)]
     public void The_main_route_is_played_from_the_menu_through_the_fight_and_the_escape_back_to_the_menu(int seed)
     {
         // Seeds on which the hunters' rounds through the whole manor leave the route open.
