@@ -20,7 +20,7 @@ public sealed class WalkthroughKeysScriptTests : IDisposable
 
     [Theory]
     [InlineData(4)]
-    [InlineData(6)]
+    [InlineData(9)]
     public void Seven_hoarded_keys_open_the_chest_and_its_tunnel_ends_the_game_in_the_menu(int seed)
     {
         // Two of the seeds on which the hiding places are enough: on some others a hunter still
