@@ -6,10 +6,11 @@ namespace Mirelda.App.Rendering;
 /// <summary>
 /// The 3D picture is drawn into a texture of the render-scale size, then laid over the whole window
 /// through the screen shader (edge smoothing, vignette, grain, brightness). The UI is drawn afterwards at the
-/// window's full resolution. Below full scale the edges are smoothed on the small picture, into a
-/// second texture of its size, before it is stretched over the window: the stretch would otherwise
-/// turn each stair-step of a thin trim into a dot, and smoothing the window's every pixel instead
-/// costs the software renderer a large share of the frame.
+/// window's full resolution. Below full scale the whole finish is made on the small picture, into a
+/// second texture of its size, which is then stretched over the window: the edges are smoothed
+/// before the stretch can turn each stair-step of a thin trim into a dot, and the window's every
+/// pixel costs one plain read instead of the finish's many (smoothing at the window's size cost
+/// the software renderer a large share of the frame).
 /// </summary>
 internal sealed class ScreenPass : IDisposable
 {
@@ -17,22 +18,21 @@ internal sealed class ScreenPass : IDisposable
     /// picture over the window; below it, on the small picture first.</summary>
     public const float SmoothingScale = 0.999f;
 
-    private readonly Finish _curved = new(ShaderSources.ScreenFragment);
-    private readonly Finish _neutral = new(ShaderSources.ScreenFragmentNeutral);
     private readonly Finish _curvedSmoothed = new(ShaderSources.ScreenFragmentSmoothed);
     private readonly Finish _neutralSmoothed = new(ShaderSources.ScreenFragmentNeutralSmoothed);
-    private readonly Finish _smoothOnly = new(ShaderSources.SmoothFragment);
     private float _scale = 1f;
     private RenderTexture2D _target;
-    private RenderTexture2D _smoothed;
+    private RenderTexture2D _finished;
     private bool _hasTarget;
+    private bool _hasFinished;
 
     public int Width => _target.Texture.Width;
 
     public int Height => _target.Texture.Height;
 
-    /// <summary>Draw calls the last <see cref="Present"/> made: one, or two with the small picture smoothed first.</summary>
-    public int Passes { get; private set; } = 1;
+    /// <summary>Draw calls the last <see cref="Present"/> made: one, or two when the picture is
+    /// finished at its own size and then stretched.</summary>
+    public int Passes => _scale >= SmoothingScale ? 1 : 2;
 
     /// <summary>Starts drawing the 3D pass at <paramref name="scale"/> of the window's size.</summary>
     public void Begin(int windowWidth, int windowHeight, float scale)
@@ -42,11 +42,13 @@ internal sealed class ScreenPass : IDisposable
         var h = Math.Max(16, (int)MathF.Round(windowHeight * scale));
         if (!_hasTarget || w != _target.Texture.Width || h != _target.Texture.Height)
         {
-            UnloadTargets();
+            if (_hasTarget)
+            {
+                Raylib.UnloadRenderTexture(_target);
+            }
+
             _target = Raylib.LoadRenderTexture(w, h);
-            _smoothed = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureFilter(_smoothed.Texture, TextureFilter.Bilinear);
             _hasTarget = true;
         }
 
@@ -60,26 +62,33 @@ internal sealed class ScreenPass : IDisposable
     {
         gamma = Math.Clamp(gamma, 0.3f, 3f);
         var neutral = MathF.Abs(gamma - 1f) < 1e-3f;
-        var texel = new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height);
-        var picture = _target;
-        var full = _scale >= SmoothingScale;
-        Passes = full ? 1 : 2;
-        if (!full)
+        var finish = neutral ? _neutralSmoothed : _curvedSmoothed;
+        finish.Set(gamma, seed, new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height));
+        if (_scale >= SmoothingScale)
         {
-            Raylib.BeginTextureMode(_smoothed);
-            _smoothOnly.Set(gamma, seed, texel);
-            Raylib.BeginShaderMode(_smoothOnly.Shader);
-            Draw(_target, _target.Texture.Width, _target.Texture.Height);
+            Raylib.BeginShaderMode(finish.Shader);
+            Draw(_target, windowWidth, windowHeight);
             Raylib.EndShaderMode();
-            Raylib.EndTextureMode();
-            picture = _smoothed;
+            return;
         }
 
-        var finish = full ? (neutral ? _neutralSmoothed : _curvedSmoothed) : (neutral ? _neutral : _curved);
-        finish.Set(gamma, seed, texel);
+        // Below full scale the whole finish is made at the picture's own size, and only stretched
+        // over the window: the window's pixels then cost one plain read each.
+        var (w, h) = (_target.Texture.Width, _target.Texture.Height);
+        if (!_hasFinished || _finished.Texture.Width != w || _finished.Texture.Height != h)
+        {
+            UnloadFinished();
+            _finished = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_finished.Texture, TextureFilter.Bilinear);
+            _hasFinished = true;
+        }
+
+        Raylib.BeginTextureMode(_finished);
         Raylib.BeginShaderMode(finish.Shader);
-        Draw(picture, windowWidth, windowHeight);
+        Draw(_target, w, h);
         Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        Draw(_finished, windowWidth, windowHeight);
     }
 
     /// <summary>Lays the 3D picture over the window as it is.</summary>
@@ -93,22 +102,23 @@ internal sealed class ScreenPass : IDisposable
         Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }
 
-    private void UnloadTargets()
+    private void UnloadFinished()
     {
-        if (_hasTarget)
+        if (_hasFinished)
         {
-            Raylib.UnloadRenderTexture(_target);
-            Raylib.UnloadRenderTexture(_smoothed);
-            _hasTarget = false;
+            Raylib.UnloadRenderTexture(_finished);
+            _hasFinished = false;
         }
     }
 
     public void Dispose()
     {
-        UnloadTargets();
-        _smoothOnly.Dispose();
-        _curved.Dispose();
-        _neutral.Dispose();
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        UnloadFinished();
         _curvedSmoothed.Dispose();
         _neutralSmoothed.Dispose();
     }
@@ -146,13 +156,9 @@ internal sealed class ScreenPass : IDisposable
                 Raylib.SetShaderValue(Shader, _gamma, gamma, ShaderUniformDataType.Float);
             }
 
-            // The smoothing program alone has no finish: its compiler drops these, and they are -1.
-            if (_grain >= 0)
-            {
-                Raylib.SetShaderValue(Shader, _grain, 0.12f, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(Shader, _vignette, 0.55f, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(Shader, _seed, seed, ShaderUniformDataType.Float);
-            }
+            Raylib.SetShaderValue(Shader, _grain, 0.12f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _vignette, 0.55f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _seed, seed, ShaderUniformDataType.Float);
         }
 
         public void Dispose() => Raylib.UnloadShader(Shader);

@@ -115,26 +115,14 @@ internal static class ShaderSources
     // four diagonal neighbours differ enough in brightness, the pixel is blended along the edge they
     // show, so thin trims stay lines rather than dots), then a vignette, a little moving film grain
     // (in proportion to the light, so black stays black), and the player's brightness setting as a
-    // gamma curve, applied last so the dark stays readable. At full render scale the edges are
-    // smoothed in the same pass; below it they are smoothed on the small picture before it is
-    // stretched (see SmoothFragment), which costs a fraction of smoothing every window pixel. The
-    // grain's hash is of products and sums only (a sine costs the software renderer far more per
-    // pixel), and at the neutral brightness the curve is left out altogether (see ScreenFragmentNeutral).
-    public const string ScreenFragment = ScreenHead + PlainColour + Finish + Curve;
-
-    /// <summary>The screen pass at the neutral brightness, where the gamma curve changes nothing.</summary>
-    public const string ScreenFragmentNeutral = ScreenHead + PlainColour + Finish + Neutral;
-
-    /// <summary>The same two with the picture's edges smoothed first.</summary>
+    // gamma curve, applied last so the dark stays readable. Below full render scale it is drawn at
+    // the picture's own size and then stretched (see ScreenPass). The grain's hash is of products
+    // and sums only (a sine costs the software renderer far more per pixel), and at the neutral
+    // brightness the curve is left out altogether.
     public const string ScreenFragmentSmoothed = ScreenHead + SmoothedColour + Finish + Curve;
 
+    /// <summary>The screen pass at the neutral brightness, where the gamma curve changes nothing.</summary>
     public const string ScreenFragmentNeutralSmoothed = ScreenHead + SmoothedColour + Finish + Neutral;
-
-    /// <summary>The edge smoothing alone, drawn from the small 3D picture into one of the same size.</summary>
-    public const string SmoothFragment = ScreenHead + SmoothedColour + """
-            finalColor = vec4(c, 1.0);
-        }
-        """;
 
     private const string Curve = """
             c = pow(max(c, vec3(0.0)), vec3(1.0 / gamma));
@@ -193,12 +181,6 @@ internal static class ShaderSources
         }
         void main()
         {
-
-        """;
-
-    // How the screen pass reads the 3D picture: as it is, or with its edges smoothed.
-    private const string PlainColour = """
-            vec3 c = texture(texture0, fragTexCoord).rgb;
 
         """;
 
