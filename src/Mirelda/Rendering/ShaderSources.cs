@@ -111,14 +111,17 @@ internal static class ShaderSources
         }
         """;
 
-    // The look of the genre on the whole picture: edges smoothed first (a cheap FXAA: where the
-    // four diagonal neighbours differ enough in brightness, the pixel is blended along the edge they
-    // show, so thin trims stay lines rather than dots), then a vignette, a little moving film grain
-    // (in proportion to the light, so black stays black), and the player's brightness setting as a
-    // gamma curve, applied last so the dark stays readable. Below full render scale it is drawn at
-    // the picture's own size and then stretched (see ScreenPass). The grain's hash is of products
-    // and sums only (a sine costs the software renderer far more per pixel), and at the neutral
-    // brightness the curve is left out altogether.
+    // The look of the genre on the whole picture: edges smoothed first, then a vignette, a little
+    // moving film grain (in proportion to the light, so black stays black), and the player's
+    // brightness setting as a gamma curve, applied last so the dark stays readable. The smoothing
+    // is three reads: the pixel, and the corners it shares with its neighbours to the upper left
+    // and lower right, each of which the texture's filter averages from four pixels. Where those
+    // differ enough in brightness the pixel is blended with its eight neighbours (the two lying off
+    // that diagonal aside), so a trim thinner than a pixel stays a faint line rather than dots; in
+    // flat places the pixel is kept, and textures stay sharp. Below full render scale the whole
+    // finish is drawn at the picture's own size and then stretched (see ScreenPass). The grain's
+    // hash is of products and sums only (a sine costs the software renderer far more per pixel),
+    // and at the neutral brightness the curve is left out altogether.
     public const string ScreenFragmentSmoothed = ScreenHead + SmoothedColour + Finish + Curve;
 
     /// <summary>The screen pass at the neutral brightness, where the gamma curve changes nothing.</summary>
@@ -155,29 +158,19 @@ internal static class ShaderSources
         vec3 smoothed(vec2 uv)
         {
             vec3 m = texture(texture0, uv).rgb;
-            vec3 nw = texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb;
-            vec3 ne = texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb;
-            vec3 sw = texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb;
-            vec3 se = texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb;
+            vec3 a = texture(texture0, uv - 0.5 * texel).rgb;
+            vec3 b = texture(texture0, uv + 0.5 * texel).rgb;
             vec3 w = vec3(0.299, 0.587, 0.114);
-            float lnw = dot(nw, w);
-            float lne = dot(ne, w);
-            float lsw = dot(sw, w);
-            float lse = dot(se, w);
             float lm = dot(m, w);
-            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
-            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            float la = dot(a, w);
+            float lb = dot(b, w);
+            float lo = min(lm, min(la, lb));
+            float hi = max(lm, max(la, lb));
             if (hi - lo < max(0.03, hi * 0.125))
             {
                 return m;
             }
-            vec2 dir = vec2((lsw + lse) - (lnw + lne), (lnw + lsw) - (lne + lse));
-            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
-            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-4.0), vec2(4.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
-            vec3 b = (a * 0.5) + (0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb));
-            float lb = dot(b, w);
-            return (lb < lo || lb > hi) ? a : b;
+            return 0.5 * m + 0.25 * (a + b);
         }
         void main()
         {
