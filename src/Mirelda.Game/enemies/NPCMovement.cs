@@ -34,6 +34,12 @@ public class NPCMovement : Behaviour, IStateReporter
     /// <summary>Seconds after a vanishing before the book teleport brings her back.</summary>
     public const float BookTeleportDelay = 15f;
 
+    /// <summary>The floor a teleport puts her on lies at most this far above or below the player's.</summary>
+    public const float FloorStep = 1f;
+
+    /// <summary>The floor rays start this far above the player's point, inside his own body.</summary>
+    private const float FloorProbe = 0.5f;
+
     /// <summary>Below this squared speed she counts as stuck and veers to her right.</summary>
     public const float StuckSpeedSqr = 1.75f;
 
@@ -298,7 +304,9 @@ public class NPCMovement : Behaviour, IStateReporter
     }
 
     /// <summary>Places her next to the player, <see cref="minimumRange"/> in front of or behind him,
-    /// on the ground found straight below that point; skipped when that ground is not "Terrain".</summary>
+    /// on the ground found straight below that point; skipped when that ground is not "Terrain", and
+    /// when she would not stand on a floor at his height: over a stairwell or a drop she would fall
+    /// to the storey below and never reach him again.</summary>
     public virtual void TeleportEnemy()
     {
         if (youAreDead)
@@ -316,9 +324,30 @@ public class NPCMovement : Behaviour, IStateReporter
         }
 
         var placed = hit.Point + new Vector3(0f, teleportPositionY, 0f);
-        Me.Position = placed with { Y = targetHightPoint.Transform.Position.Y };
+        placed.Y = targetHightPoint.Transform.Position.Y;
+        if (!OnHisFloor(player.Position, placed))
+        {
+            return;
+        }
+
+        Me.Position = placed;
         startTeleportTimer = false;
         TeleportCount++;
+    }
+
+    // Whether the first thing below her place is a "Terrain" floor level with the one he stands on.
+    // A player with nothing below him (falling) leaves the teleport as it is.
+    private bool OnHisFloor(Vector3 him, Vector3 her)
+    {
+        var probe = new Vector3(0f, FloorProbe, 0f);
+        if (!Physics.Raycast(him + probe, -Vector3.UnitY, float.PositiveInfinity, out var his))
+        {
+            return true;
+        }
+
+        return Physics.Raycast(her + probe, -Vector3.UnitY, float.PositiveInfinity, out var hers)
+            && hers.Tag == TerrainTag
+            && MathF.Abs(hers.Point.Y - his.Point.Y) <= FloorStep;
     }
 
     /// <summary>The gaze: whether the player looks at her, whether she sees him, and what follows.</summary>

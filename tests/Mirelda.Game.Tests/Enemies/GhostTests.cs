@@ -175,6 +175,35 @@ public class GhostTests
         Assert.Equal(1, rig.Ghost.TeleportCount);
     }
 
+    [Theory]
+    [InlineData(-1f, -3f)]
+    [InlineData(1f, null)]
+    public void On_an_upper_floor_the_teleport_never_puts_her_over_the_stairwell(float side, float? z)
+    {
+        // The player on a floor 5 m up that ends 2 m before him; the ground below is "Terrain" all over.
+        var rig = new GhostRig(new Vector3(10f, 0f, 10f));
+        rig.Wall("Upper", new Vector3(0f, 5f, -6f), new Vector3(16f, 0.2f, 16f), "Terrain");
+        rig.Player.Transform.Position = new Vector3(0f, 6.11f + GhostRig.FloorTop, 0f);
+        rig.World.RunFrames(2);
+        var before = rig.Position;
+        rig.Ghost.MireldaTeleportPos = side;
+        rig.Ghost.TeleportEnemy();
+
+        if (z is null)
+        {
+            Assert.Equal(0, rig.Ghost.TeleportCount);
+            Assert.Equal(before, rig.Position);
+            return;
+        }
+
+        Assert.Equal(1, rig.Ghost.TeleportCount);
+        Assert.Equal(z.Value, rig.Position.Z, 0.01f);
+
+        // She stays up there, on the floor by him.
+        rig.World.RunSeconds(1f);
+        Assert.InRange(rig.Position.Y, 4.7f, 5.9f);
+    }
+
     [Fact]
     public void With_the_flashlight_off_she_freezes_and_turns_the_player_but_does_not_drain()
     {
