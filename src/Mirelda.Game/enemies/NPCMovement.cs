@@ -37,6 +37,12 @@ public class NPCMovement : Behaviour, IStateReporter
     /// <summary>The floor a teleport puts her on lies at most this far above or below the player's.</summary>
     public const float FloorStep = 1f;
 
+    /// <summary>Drawn in toward the player where his floor ends, she comes no nearer than this.</summary>
+    public const float NearestTeleport = 1.5f;
+
+    /// <summary>The step by which she is drawn in.</summary>
+    private const float FloorSearchStep = 0.25f;
+
     /// <summary>The floor rays start this far above the player's point, inside his own body.</summary>
     private const float FloorProbe = 0.5f;
 
@@ -304,9 +310,10 @@ public class NPCMovement : Behaviour, IStateReporter
     }
 
     /// <summary>Places her next to the player, <see cref="minimumRange"/> in front of or behind him,
-    /// on the ground found straight below that point; skipped when that ground is not "Terrain", and
-    /// when she would not stand on a floor at his height: over a stairwell or a drop she would fall
-    /// to the storey below and never reach him again.</summary>
+    /// on the ground found straight below that point; skipped when that ground is not "Terrain".
+    /// Where his floor ends before that point (a stairwell, a drop) she is drawn in toward him to
+    /// the last point over his floor, and skipped when there is none: over the hole she would fall to
+    /// the storey below and never reach him again.</summary>
     public virtual void TeleportEnemy()
     {
         if (youAreDead)
@@ -325,7 +332,7 @@ public class NPCMovement : Behaviour, IStateReporter
 
         var placed = hit.Point + new Vector3(0f, teleportPositionY, 0f);
         placed.Y = targetHightPoint.Transform.Position.Y;
-        if (!OnHisFloor(player.Position, placed))
+        if (!OnHisFloor(player.Position, ref placed))
         {
             return;
         }
@@ -335,20 +342,41 @@ public class NPCMovement : Behaviour, IStateReporter
         TeleportCount++;
     }
 
-    // Whether the first thing below her place is a "Terrain" floor level with the one he stands on.
-    // A player with nothing below him (falling) leaves the teleport as it is.
-    private bool OnHisFloor(Vector3 him, Vector3 her)
+    // Moves her place in toward him, step by step, until a floor level with his lies under it.
+    // A player with nothing below him (falling) leaves the place as it is.
+    private bool OnHisFloor(Vector3 him, ref Vector3 her)
     {
-        var probe = new Vector3(0f, FloorProbe, 0f);
-        if (!Physics.Raycast(him + probe, -Vector3.UnitY, float.PositiveInfinity, out var his))
+        if (!Physics.Raycast(him + new Vector3(0f, FloorProbe, 0f), -Vector3.UnitY, float.PositiveInfinity, out var his))
         {
             return true;
         }
 
-        return Physics.Raycast(her + probe, -Vector3.UnitY, float.PositiveInfinity, out var hers)
-            && hers.Tag == TerrainTag
-            && MathF.Abs(hers.Point.Y - his.Point.Y) <= FloorStep;
+        if (FloorAt(her, his.Point.Y))
+        {
+            return true;
+        }
+
+        var from = new Vector3(him.X, her.Y, him.Z);
+        var offset = her - from;
+        var length = offset.Length();
+        for (var reach = length - FloorSearchStep; reach >= NearestTeleport; reach -= FloorSearchStep)
+        {
+            var at = from + (offset * (reach / length));
+            if (FloorAt(at, his.Point.Y))
+            {
+                her = at;
+                return true;
+            }
+        }
+
+        return false;
     }
+
+    // Whether the first thing below the point is a "Terrain" floor within FloorStep of the height given.
+    private bool FloorAt(Vector3 point, float floorY) =>
+        Physics.Raycast(point + new Vector3(0f, FloorProbe, 0f), -Vector3.UnitY, float.PositiveInfinity, out var floor)
+        && floor.Tag == TerrainTag
+        && MathF.Abs(floor.Point.Y - floorY) <= FloorStep;
 
     /// <summary>The gaze: whether the player looks at her, whether she sees him, and what follows.</summary>
     public virtual void GauntDecisions()

@@ -176,13 +176,15 @@ public class GhostTests
     }
 
     [Theory]
-    [InlineData(-1f, -3f)]
-    [InlineData(1f, null)]
-    public void On_an_upper_floor_the_teleport_never_puts_her_over_the_stairwell(float side, float? z)
+    [InlineData(-1f, 2f, -3f)]
+    [InlineData(1f, 1.9f, 1.75f)]
+    [InlineData(1f, 1f, null)]
+    public void On_an_upper_floor_the_teleport_draws_her_in_from_the_stairwell_onto_his_floor(float side, float floorEnd, float? z)
     {
-        // The player on a floor 5 m up that ends 2 m before him; the ground below is "Terrain" all over.
+        // The player on a floor 5 m up that ends floorEnd metres before him, over "Terrain" ground.
         var rig = new GhostRig(new Vector3(10f, 0f, 10f));
-        rig.Wall("Upper", new Vector3(0f, 5f, -6f), new Vector3(16f, 0.2f, 16f), "Terrain");
+        var length = floorEnd + 14f;
+        rig.Wall("Upper", new Vector3(0f, 5f, floorEnd - (length / 2f)), new Vector3(16f, 0.2f, length), "Terrain");
         rig.Player.Transform.Position = new Vector3(0f, 6.11f + GhostRig.FloorTop, 0f);
         rig.World.RunFrames(2);
         var before = rig.Position;
@@ -197,6 +199,7 @@ public class GhostTests
         }
 
         Assert.Equal(1, rig.Ghost.TeleportCount);
+        Assert.Equal(0f, rig.Position.X, 0.01f);
         Assert.Equal(z.Value, rig.Position.Z, 0.01f);
 
         // She stays up there, on the floor by him.
