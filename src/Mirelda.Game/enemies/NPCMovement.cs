@@ -40,6 +40,9 @@ public class NPCMovement : Behaviour, IStateReporter
     /// <summary>Drawn in toward the player where his floor ends, she comes no nearer than this.</summary>
     public const float NearestTeleport = 1.5f;
 
+    /// <summary>Drawn in, she stands this much farther in from the edge of his floor.</summary>
+    public const float EdgeClearance = 1f;
+
     /// <summary>The step by which she is drawn in.</summary>
     private const float FloorSearchStep = 0.25f;
 
@@ -311,9 +314,9 @@ public class NPCMovement : Behaviour, IStateReporter
 
     /// <summary>Places her next to the player, <see cref="minimumRange"/> in front of or behind him,
     /// on the ground found straight below that point; skipped when that ground is not "Terrain".
-    /// Where his floor ends before that point (a stairwell, a drop) she is drawn in toward him to
-    /// the last point over his floor, and skipped when there is none: over the hole she would fall to
-    /// the storey below and never reach him again.</summary>
+    /// Where his floor ends before that point (a stairwell, a drop) she is drawn in toward him, to
+    /// stand over his floor clear of its edge, and skipped when there is no floor: over the hole she
+    /// would fall to the storey below and never reach him again.</summary>
     public virtual void TeleportEnemy()
     {
         if (youAreDead)
@@ -361,10 +364,10 @@ public class NPCMovement : Behaviour, IStateReporter
         var length = offset.Length();
         for (var reach = length - FloorSearchStep; reach >= NearestTeleport; reach -= FloorSearchStep)
         {
-            var at = from + (offset * (reach / length));
-            if (FloorAt(at, his.Point.Y))
+            if (FloorAt(from + (offset * (reach / length)), his.Point.Y))
             {
-                her = at;
+                // Her body's width clear of the edge, or she slips over it.
+                her = from + (offset * (MathF.Max(reach - EdgeClearance, NearestTeleport) / length));
                 return true;
             }
         }

@@ -177,7 +177,7 @@ public class GhostTests
 
     [Theory]
     [InlineData(-1f, 2f, -3f)]
-    [InlineData(1f, 1.9f, 1.75f)]
+    [InlineData(1f, 2.9f, 1.75f)]
     [InlineData(1f, 1f, null)]
     public void On_an_upper_floor_the_teleport_draws_her_in_from_the_stairwell_onto_his_floor(float side, float floorEnd, float? z)
     {
