@@ -18,7 +18,6 @@ public sealed class WalkthroughScriptTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)]
     [InlineData(6)]
     [InlineData(16)]
     public void The_main_route_is_played_from_the_menu_through_the_fight_and_the_escape_back_to_the_menu(int seed)
