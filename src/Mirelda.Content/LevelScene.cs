@@ -46,6 +46,11 @@ public static class LevelScene
             GhostSounds.Prefetch);
         world.EndLoadPhase("house");
 
+        // The walkable grid is baked from the house on the other cores while the stages are built:
+        // they add obstacles to its floors (tested at the end against the work done by then) and
+        // no floors of their own; a stage that did would only make the bake start afresh.
+        world.Navigation.BakeAhead();
+
         var level = new LevelContext(world, house);
         PlayerBuilder.Build(level, house.FindMarker("PlayerSpawn")!.Position);
         ScreenCanvasBuilder.Build(level);

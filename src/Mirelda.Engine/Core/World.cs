@@ -47,6 +47,10 @@ public sealed class World
     private int _buildDepth;
     private string? _requestedScene;
     private bool _stepping;
+
+    // Set by a scene load: the sounds and pictures it left to be made when needed are handed to
+    // the other cores at the end of the scene's first frame.
+    private bool _prepareWaiting;
     private HashSet<string>? _lookedUpNames;
 
     /// <param name="log">The log to use, when the host made one before the world (to log opening the
@@ -255,6 +259,7 @@ public sealed class World
             Gui.BeginFrame();
             RunStep(_guiSteps, StepKind.Gui);
             RemoveDestroyed();
+            PrepareWaiting();
             PerformSceneLoad();
         }
         finally
@@ -649,12 +654,12 @@ public sealed class World
         EndLoadPhase("navigation");
 
         // The scene's sounds were handed out unrendered: the ones that play on start are made now,
-        // and the rest, with the pictures left to be drawn when needed, on the other cores, now
-        // that the load no longer needs them.
+        // and the rest, with the pictures left to be drawn when needed, on the other cores once
+        // the first frame is through (which has the other cores for what the load still does
+        // there, such as the navigation's landmarks).
         Audio.RenderStartingClips();
         EndLoadPhase("sounds");
-        SoundLibrary.Shared.PrepareWaiting();
-        Texture.PrepareWaiting();
+        _prepareWaiting = true;
         Log.Info($"Scene '{entry.Name}' loaded.");
         for (var i = 0; i < _behaviours.Count; i++)
         {
@@ -673,6 +678,16 @@ public sealed class World
         }
 
         EndLoadPhase("loaded");
+    }
+
+    private void PrepareWaiting()
+    {
+        if (_prepareWaiting)
+        {
+            _prepareWaiting = false;
+            SoundLibrary.Shared.PrepareWaiting();
+            Texture.PrepareWaiting();
+        }
     }
 
     private static readonly string[] StepNames =

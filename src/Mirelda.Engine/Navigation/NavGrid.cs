@@ -13,6 +13,8 @@ internal sealed class NavGrid
     public static readonly int[] Dx = [1, 0, -1, 0, 1, -1, -1, 1];
     public static readonly int[] Dz = [0, 1, 0, -1, 1, 1, -1, -1];
 
+    private Lazy<NavLandmarks>? _landmarks;
+
     public NavGrid(float originX, float originZ, int nx, int nz, float cellSize, int[] columnStart, float[] spanY, int[] spanColumn, int[] links)
     {
         OriginX = originX;
@@ -63,8 +65,31 @@ internal sealed class NavGrid
     /// <summary>Links[span * 8 + direction]: the neighbour span, or -1.</summary>
     public int[] Links { get; }
 
-    /// <summary>Walking distances from a few landmarks, for the searches' estimate; set after baking.</summary>
-    public NavLandmarks? Landmarks { get; set; }
+    /// <summary>Walking distances from a few landmarks, for the searches' estimate: worked out on
+    /// another core after baking (<see cref="FindLandmarksAside"/>), and waited for by the first
+    /// search that reads them before they are done.</summary>
+    public NavLandmarks? Landmarks => _landmarks?.Value;
+
+    /// <summary>Starts working out the <see cref="Landmarks"/> on a worker. They read only the
+    /// spans and their links, which carving leaves alone, so the grid is used meanwhile.</summary>
+    public void FindLandmarksAside()
+    {
+        var landmarks = new Lazy<NavLandmarks>(() => NavLandmarks.Build(this), LazyThreadSafetyMode.ExecutionAndPublication);
+        _landmarks = landmarks;
+        ThreadPool.UnsafeQueueUserWorkItem(static l => FindQuietly(l), landmarks, preferLocal: false);
+    }
+
+    // On a worker a failure must not end the process: it is thrown again where a search reads them.
+    private static void FindQuietly(Lazy<NavLandmarks> landmarks)
+    {
+        try
+        {
+            _ = landmarks.Value;
+        }
+        catch (Exception)
+        {
+        }
+    }
 
     /// <summary>How many carving obstacles close each span (0: open); changed through <see cref="Close"/> and <see cref="Reopen"/>.</summary>
     public int[] Carved { get; }

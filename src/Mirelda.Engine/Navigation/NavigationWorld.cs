@@ -22,6 +22,7 @@ public sealed class NavigationWorld
     private readonly List<NavAgent> _agents = [];
     private readonly List<NavObstacle> _obstacles = [];
     private readonly List<Collider> _nearby = new(32);
+    private NavBakeAhead? _ahead;
 
     internal NavigationWorld(World world) => _world = world;
 
@@ -52,11 +53,10 @@ public sealed class NavigationWorld
             o.CarvedOnce = false;
         }
 
-        var grid = NavGridBaker.Bake(_world.Physics, Settings);
-        if (grid is not null)
-        {
-            grid.Landmarks = NavLandmarks.Build(grid);
-        }
+        var ahead = _ahead;
+        _ahead = null;
+        var grid = NavGridBaker.Bake(_world.Physics, Settings, ahead);
+        grid?.FindLandmarksAside();
 
         Grid = grid;
         GridVersion++;
@@ -70,6 +70,15 @@ public sealed class NavigationWorld
             a.GridRebuilt();
         }
     }
+
+    /// <summary>
+    /// Starts the bake on the other cores from the colliders live now, while the scene builder goes
+    /// on (a scene whose later parts only add obstacles to the floors it has built so far). The bake
+    /// once the scene is built starts from that work if every collider it read is still there
+    /// unchanged and the walkable floors are the same; otherwise it bakes afresh. Either way the
+    /// grid is the one a bake of the finished scene gives.
+    /// </summary>
+    public void BakeAhead() => _ahead = new NavBakeAhead(NavBakeInput.Collect(_world.Physics, Settings, markBaked: false));
 
     /// <summary>The grid point nearest to <paramref name="point"/> within <paramref name="maxDistance"/> (closed cells included).</summary>
     public bool NearestPoint(Vector3 point, float maxDistance, out Vector3 result)
