@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Mirelda.Content.Plans;
 
@@ -68,17 +69,37 @@ public sealed class HousePlans
     /// <summary>Reads and checks a stack of plan texts (file name, text), bottom storey first.</summary>
     public static HousePlans FromTexts(IReadOnlyList<(string File, string Text)> files)
     {
-        var errors = new List<PlanError>();
-        var storeys = new List<FloorPlan>();
-        foreach (var (file, text) in files)
+        // Each storey is read on a core of its own; the plans and their faults are then taken in
+        // the order of the files, as if read one after another.
+        var plans = new FloorPlan?[files.Count];
+        var faults = new Exception?[files.Count];
+        Parallel.For(0, files.Count, i =>
         {
             try
             {
-                storeys.Add(FloorPlanParser.Parse(text, file));
+                plans[i] = FloorPlanParser.Parse(files[i].Text, files[i].File);
             }
-            catch (PlanFormatException e)
+            catch (Exception e)
             {
-                errors.AddRange(e.Errors);
+                faults[i] = e;
+            }
+        });
+
+        var errors = new List<PlanError>();
+        var storeys = new List<FloorPlan>();
+        for (var i = 0; i < files.Count; i++)
+        {
+            switch (faults[i])
+            {
+                case null:
+                    storeys.Add(plans[i]!);
+                    break;
+                case PlanFormatException e:
+                    errors.AddRange(e.Errors);
+                    break;
+                case var e:
+                    ExceptionDispatchInfo.Throw(e);
+                    break;
             }
         }
 

@@ -8,41 +8,56 @@ namespace Mirelda.Engine.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _vertices = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Vector2> _uvs = [];
-    private readonly List<Vector4> _colors = [];
-    private readonly List<int> _indices = [];
+    // Vertices and indices are kept in blocks of a fixed size, not in arrays that grow by doubling:
+    // a house's builders reach tens of thousands of vertices, and each doubling of a large array
+    // copied all of it again into fresh memory. Only the first block grows, up to the full size;
+    // the others are made full, small enough to stay out of the large-object heap; everything is
+    // copied once, into the mesh. (Plain arrays of the builder's own types, so that the
+    // precompiled code serves them rather than code compiled while the level loads.)
+    private const int BlockShift = 12;
+    private const int BlockSize = 1 << BlockShift;
+    private const int BlockMask = BlockSize - 1;
+    private const int FirstBlock = 16;
+
+    private Vertex[][] _vertexBlocks = [new Vertex[FirstBlock]];
+    private int[][] _indexBlocks = [new int[FirstBlock * 2]];
+    private int _vertexCount;
+    private int _indexCount;
     private bool _hasColors;
 
-    public int VertexCount => _vertices.Count;
+    public int VertexCount => _vertexCount;
 
-    public int IndexCount => _indices.Count;
+    public int IndexCount => _indexCount;
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv) => AddVertex(position, normal, uv, Vector4.One);
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Vector4 color)
     {
-        _vertices.Add(position);
-        _normals.Add(normal);
-        _uvs.Add(uv);
-        _colors.Add(color);
+        var at = _vertexCount & BlockMask;
+        var block = _vertexCount >> BlockShift;
+        if ((at == 0 && block > 0) || at == _vertexBlocks[block].Length)
+        {
+            MakeRoom(ref _vertexBlocks, block, at, static size => new Vertex[size]);
+        }
+
+        _vertexBlocks[block][at] = new Vertex(position, normal, uv, color);
         _hasColors |= color != Vector4.One;
-        return _vertices.Count - 1;
+        return _vertexCount++;
     }
 
     /// <summary>A triangle whose front is the side its corners run clockwise from.</summary>
     public void AddTriangle(int a, int b, int c)
     {
-        _indices.Add(a);
-        _indices.Add(b);
-        _indices.Add(c);
+        AddIndex(a);
+        AddIndex(b);
+        AddIndex(c);
     }
 
     /// <summary>A triangle facing the way <paramref name="facing"/> points, whatever the corners' order.</summary>
     public void AddTriangleFacing(int a, int b, int c, Vector3 facing)
     {
-        var n = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+        var pa = VertexAt(a).Position;
+        var n = Vector3.Cross(VertexAt(b).Position - pa, VertexAt(c).Position - pa);
         if (Vector3.Dot(n, facing) >= 0f)
         {
             AddTriangle(a, b, c);
@@ -103,7 +118,7 @@ public sealed class MeshBuilder
     /// <summary>Appends another mesh carried by <paramref name="matrix"/> (normals follow its rotation).</summary>
     public void AddMesh(Mesh mesh, Matrix4x4 matrix)
     {
-        var start = _vertices.Count;
+        var start = _vertexCount;
         var normalMatrix = Matrix4x4.Invert(matrix, out var inverse) ? Matrix4x4.Transpose(inverse) : matrix;
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;
@@ -139,17 +154,18 @@ public sealed class MeshBuilder
     public int ScaleColors(Func<Vector3, Vector3, float> factor, int from = 0, int count = -1)
     {
         var darker = 0;
-        var end = count < 0 ? _vertices.Count : Math.Min(_vertices.Count, from + count);
+        var end = count < 0 ? _vertexCount : Math.Min(_vertexCount, from + count);
         for (var i = from; i < end; i++)
         {
-            var f = factor(_vertices[i], _normals[i]);
+            ref var v = ref VertexAt(i);
+            var f = factor(v.Position, v.Normal);
             if (f >= 1f)
             {
                 continue;
             }
 
-            var c = _colors[i];
-            _colors[i] = new Vector4(c.X * f, c.Y * f, c.Z * f, c.W);
+            var c = v.Color;
+            v.Color = new Vector4(c.X * f, c.Y * f, c.Z * f, c.W);
             _hasColors = true;
             darker++;
         }
@@ -157,21 +173,102 @@ public sealed class MeshBuilder
         return darker;
     }
 
-    public Mesh Build(string name) =>
-        new(name, [.. _vertices], [.. _normals], [.. _uvs], [.. _indices], _hasColors ? [.. _colors] : null);
+    public Mesh Build(string name)
+    {
+        var (vertices, normals, uvs, colors) = VertexArrays();
+        return new(name, vertices, normals, uvs, IndexArray(), colors);
+    }
 
     public void Clear()
     {
-        _vertices.Clear();
-        _normals.Clear();
-        _uvs.Clear();
-        _colors.Clear();
-        _indices.Clear();
+        _vertexCount = 0;
+        _indexCount = 0;
         _hasColors = false;
     }
 
-    internal void CopyTo(Mesh mesh) =>
-        mesh.SetGeometry([.. _vertices], [.. _normals], [.. _uvs], [.. _indices], _hasColors ? [.. _colors] : null);
+    internal void CopyTo(Mesh mesh)
+    {
+        var (vertices, normals, uvs, colors) = VertexArrays();
+        mesh.SetGeometry(vertices, normals, uvs, IndexArray(), colors);
+    }
+
+    private ref Vertex VertexAt(int index) => ref _vertexBlocks[index >> BlockShift][index & BlockMask];
+
+    private void AddIndex(int index)
+    {
+        var at = _indexCount & BlockMask;
+        var block = _indexCount >> BlockShift;
+        if ((at == 0 && block > 0) || at == _indexBlocks[block].Length)
+        {
+            MakeRoom(ref _indexBlocks, block, at, static size => new int[size]);
+        }
+
+        _indexBlocks[block][at] = index;
+        _indexCount++;
+    }
+
+    // Room for the value at place 'at' of block 'block': the first block doubles up to the full
+    // size; a later block is made (or kept from before a Clear) when its first place is taken.
+    private static void MakeRoom<TBlock>(ref TBlock[] blocks, int block, int at, Func<int, TBlock> make)
+        where TBlock : class
+    {
+        if (block == 0)
+        {
+            var bigger = make(at * 2);
+            Array.Copy((Array)(object)blocks[0], (Array)(object)bigger, at);
+            blocks[0] = bigger;
+            return;
+        }
+
+        if (block == blocks.Length)
+        {
+            var more = new TBlock[block * 2];
+            Array.Copy(blocks, more, block);
+            blocks = more;
+        }
+
+        blocks[block] ??= make(BlockSize);
+    }
+
+    private (Vector3[] Vertices, Vector3[] Normals, Vector2[] Uvs, Vector4[]? Colors) VertexArrays()
+    {
+        var vertices = new Vector3[_vertexCount];
+        var normals = new Vector3[_vertexCount];
+        var uvs = new Vector2[_vertexCount];
+        var colors = _hasColors ? new Vector4[_vertexCount] : null;
+        for (var i = 0; i < _vertexCount; i++)
+        {
+            ref readonly var v = ref VertexAt(i);
+            vertices[i] = v.Position;
+            normals[i] = v.Normal;
+            uvs[i] = v.Uv;
+            if (colors is not null)
+            {
+                colors[i] = v.Color;
+            }
+        }
+
+        return (vertices, normals, uvs, colors);
+    }
+
+    private int[] IndexArray()
+    {
+        var indices = new int[_indexCount];
+        for (var from = 0; from < _indexCount; from += BlockSize)
+        {
+            Array.Copy(_indexBlocks[from >> BlockShift], 0, indices, from, Math.Min(BlockSize, _indexCount - from));
+        }
+
+        return indices;
+    }
+
+    private struct Vertex(Vector3 position, Vector3 normal, Vector2 uv, Vector4 color)
+    {
+        public Vector3 Position = position;
+        public Vector3 Normal = normal;
+        public Vector2 Uv = uv;
+        public Vector4 Color = color;
+    }
 
     private static Vector3 Axis(int axis) => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
 

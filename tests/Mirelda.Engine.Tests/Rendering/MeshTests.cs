@@ -85,6 +85,52 @@ public class MeshTests
         }
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(17)]
+    [InlineData(4096)]
+    [InlineData(4097)]
+    [InlineData(20_000)]
+    public void A_builder_of_any_size_gives_back_every_vertex_and_triangle_in_order_also_after_clearing(int vertices)
+    {
+        var builder = new MeshBuilder();
+        builder.AddVertex(new Vector3(-1, -1, -1), Vector3.UnitY, Vector2.One);
+        builder.Clear();
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 0; i < vertices; i++)
+            {
+                var tint = i == vertices - 1 ? new Vector4(0.5f, 1, 1, 1) : Vector4.One;
+                Assert.Equal(i, builder.AddVertex(new Vector3(i, round, 0), Vector3.UnitY, new Vector2(i, 1), tint));
+            }
+
+            for (var i = 0; i + 2 < vertices; i++)
+            {
+                builder.AddTriangle(i, i + 2, i + 1);
+            }
+
+            // Darkening a range reaches the vertices it names and no others.
+            builder.ScaleColors((_, _) => 0.5f, from: vertices / 2, count: 1);
+            var mesh = builder.Build("Strip");
+            Assert.Equal(vertices, mesh.VertexCount);
+            Assert.Equal(3 * (vertices - 2), mesh.Indices.Length);
+            for (var i = 0; i < vertices; i++)
+            {
+                Assert.Equal(new Vector3(i, round, 0), mesh.Vertices[i]);
+                Assert.Equal(new Vector2(i, 1), mesh.Uvs[i]);
+                var expected = i == vertices / 2 ? 0.5f : 1f;
+                Assert.Equal(i == vertices - 1 ? 0.5f * expected : expected, mesh.Colors[i].X);
+            }
+
+            for (var t = 0; t < vertices - 2; t++)
+            {
+                Assert.Equal((t, t + 2, t + 1), (mesh.Indices[3 * t], mesh.Indices[(3 * t) + 1], mesh.Indices[(3 * t) + 2]));
+            }
+
+            builder.Clear();
+        }
+    }
+
     [Fact]
     public void Bad_geometry_is_refused_with_the_mesh_name()
     {
