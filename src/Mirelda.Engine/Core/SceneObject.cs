@@ -59,6 +59,10 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Whether any of its components is a behaviour (components are never taken off), so
+    /// that events for an object without one are passed over at once.</summary>
+    internal bool HasBehaviours { get; private set; }
+
     /// <summary>Adds a component. Its wake step runs now if the object is active (or, while a scene
     /// is being built, once the builder has filled in every field).</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -71,6 +75,7 @@ public sealed class SceneObject
         }
 
         _components.Add(component);
+        HasBehaviours |= component is Behaviour;
         component.Attach(this);
         World.ComponentAdded(component);
         return component;

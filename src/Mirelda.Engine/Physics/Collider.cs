@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Navigation;
 
@@ -104,12 +105,9 @@ public abstract class Collider : Component
     {
         get
         {
-            var version = Transform.Version;
-            if (_shapeParamsVersion != ParamsVersion || _shapeTransformVersion != version)
+            if (_shapeParamsVersion != ParamsVersion || _shapeTransformVersion != Transform.Version)
             {
-                _shape = ComputeShape();
-                _shapeParamsVersion = ParamsVersion;
-                _shapeTransformVersion = version;
+                RefreshShape();
             }
 
             return ref _shape;
@@ -146,6 +144,17 @@ public abstract class Collider : Component
     }
 
     internal abstract ShapeData ComputeShape();
+
+    // Apart from the getter, so that the getter's quick path is small enough to be inlined where
+    // the physics step reads shapes.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void RefreshShape()
+    {
+        var version = Transform.Version;
+        _shape = ComputeShape();
+        _shapeParamsVersion = ParamsVersion;
+        _shapeTransformVersion = version;
+    }
 
     /// <summary>Whether this collider's object is on one of the layers in <paramref name="layerMask"/>.</summary>
     internal bool InLayers(int layerMask) => (layerMask & (1 << (SceneObject.Layer & 31))) != 0;

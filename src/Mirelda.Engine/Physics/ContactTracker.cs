@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Mirelda.Engine.Core;
 
 namespace Mirelda.Engine.Physics;
@@ -8,8 +9,8 @@ namespace Mirelda.Engine.Physics;
 /// touching leave. A pair whose collider stops being live is dropped without a leave event.
 /// Events are queued first and delivered after, so a handler that switches things off cannot
 /// disturb the bookkeeping of the same step. Pairs that end are kept and reused once no queued
-/// event can name them any more, so walking in and out of trigger volumes and bodies knocking
-/// together allocate nothing.
+/// event can name them any more, and new ones are made in batches that double, so walking in and
+/// out of trigger volumes and bodies knocking together allocate nothing once the pool has grown.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -20,16 +21,17 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> _retired = new(32);
     private readonly Stack<ContactPair> _spareTriggerPairs = new(32);
     private readonly Stack<ContactPair> _spareCollisionPairs = new(32);
+    private readonly List<long> _queuedOrder = new(32);
+    private int _triggerPairsMade;
+    private int _collisionPairsMade;
+    private readonly List<(Collider A, Collider B)> _queued = new(32);
 
     public ContactTracker(World world)
     {
         _world = world;
 
         // A few spare trigger pairs from the start, so the first volumes walked into cost nothing either.
-        for (var i = 0; i < 16; i++)
-        {
-            _spareTriggerPairs.Push(ContactPair.Spare());
-        }
+        Restock(_spareTriggerPairs, isTrigger: true);
     }
 
     public int StepNumber { get; private set; }
@@ -50,13 +52,57 @@ internal sealed class ContactTracker
             }
 
             var spares = isTrigger ? _spareTriggerPairs : _spareCollisionPairs;
-            pair = spares.Count > 0 ? spares.Pop().Reuse(a, b) : new ContactPair(a, b, isTrigger);
+            if (spares.Count == 0)
+            {
+                Restock(spares, isTrigger);
+            }
+
+            pair = spares.Pop().Reuse(a, b);
             _pairs[key] = pair;
         }
 
         pair.SeenStep = StepNumber;
         return pair;
     }
+
+    /// <summary>
+    /// Marks two colliders overlapping in this step as a trigger pair: at once when the pair is
+    /// already tracked, else queued until <see cref="TouchQueued"/> takes the new pairs in the
+    /// rising order of <paramref name="order"/> (see <see cref="Order"/>). A new pair's place among
+    /// the tracked ones sets when its events come, so the pairs can be found in any order.
+    /// </summary>
+    public void TouchInOrder(Collider a, Collider b, long order)
+    {
+        if (_pairs.TryGetValue(ContactPair.KeyOf(a, b), out var pair) && pair.IsTrigger)
+        {
+            pair.SeenStep = StepNumber;
+            return;
+        }
+
+        _queuedOrder.Add(order);
+        _queued.Add((a, b));
+    }
+
+    /// <summary>Tracks the pairs <see cref="TouchInOrder"/> queued, in their order.</summary>
+    public void TouchQueued()
+    {
+        if (_queued.Count > 1)
+        {
+            CollectionsMarshal.AsSpan(_queuedOrder).Sort(CollectionsMarshal.AsSpan(_queued));
+        }
+
+        for (var i = 0; i < _queued.Count; i++)
+        {
+            Touch(_queued[i].A, _queued[i].B, isTrigger: true);
+        }
+
+        _queuedOrder.Clear();
+        _queued.Clear();
+    }
+
+    /// <summary>An order for <see cref="TouchInOrder"/>: by <paramref name="first"/>, then
+    /// <paramref name="group"/> (0 or 1), then <paramref name="second"/> (all from 0).</summary>
+    public static long Order(int first, int group, int second) => ((long)first << 32) | ((long)group << 31) | (uint)second;
 
     public bool IsTouching(Collider a, Collider b) =>
         a.Id >= 0 && b.Id >= 0 && _pairs.TryGetValue(ContactPair.KeyOf(a, b), out var p) && p.Alive && !p.Fresh;
@@ -141,6 +187,21 @@ internal sealed class ContactTracker
         _retired.Clear();
     }
 
+    // Out of spare pairs of a kind: as many new ones as were made of it so far (16 at first), so
+    // that the number ever made doubles each time and a world whose contacts grow now and then stops
+    // allocating once it holds twice its most.
+    private void Restock(Stack<ContactPair> spares, bool isTrigger)
+    {
+        ref var made = ref isTrigger ? ref _triggerPairsMade : ref _collisionPairsMade;
+        var count = Math.Max(16, made);
+        for (var i = 0; i < count; i++)
+        {
+            spares.Push(ContactPair.Spare(isTrigger));
+        }
+
+        made += count;
+    }
+
     private static bool Live(Collider c) => c.LiveIndex >= 0;
 
     private void Deliver(ContactEvent e)
@@ -171,6 +232,11 @@ internal sealed class ContactTracker
 
     private void DeliverTo(SceneObject obj, Collider other, Collision? collision, ContactPhase phase, bool isTrigger)
     {
+        if (!obj.HasBehaviours)
+        {
+            return;
+        }
+
         var components = obj.Components;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)

@@ -1,15 +1,13 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Mirelda.Engine.Physics;
 
 /// <summary>
-/// The moving colliders of one moment, filed by place so that finding the ones near another costs
-/// about as much as there are near it, not as there are in all: each is entered in the cells of a
-/// hashed grid its bounds cover (a few fixed arrays, refilled from scratch, so it allocates nothing
-/// once grown). One that covers too many cells sits in a short list every look-up returns.
-/// Look-ups give indices into the list the grid was filled from, in rising order, so whoever walks
-/// them meets the colliders in the same order as when walking the whole list.
+/// The moving colliders of one moment, filed by place so that finding the pairs whose bounds touch
+/// costs about as much as there are such pairs, not the square of how many move: each is entered
+/// in the cells of a hashed grid its bounds cover (a few fixed arrays, refilled from scratch, so
+/// it allocates nothing once grown), and a pair is looked at in the first cell both cover. One
+/// that covers too many cells sits in a short list that is tried against all the others.
 /// </summary>
 internal sealed class MovingGrid
 {
@@ -18,21 +16,21 @@ internal sealed class MovingGrid
 
     private const int MaxCellsEach = 64;
 
+    // A collider too large for the cells carries this empty range.
+    private static readonly CellRange Unfiled = new(0, 0, 0, -1, -1, -1);
+
     private int[] _bucketStart = new int[1024 + 1];
     private int[] _entries = new int[256];
-    private int[] _stamps = new int[64];
-    private CellRange[] _ranges = new CellRange[64];
+    private Filed[] _filed = new Filed[64];
     private readonly List<int> _large = [];
     private int _bucketMask = 1023;
-    private int _stamp;
-    private IReadOnlyList<Collider> _colliders = [];
+    private int _count;
 
     /// <summary>Files the current bounds of every collider in <paramref name="colliders"/>.</summary>
-    public void Fill(IReadOnlyList<Collider> colliders)
+    public void Fill(List<Collider> colliders)
     {
-        _colliders = colliders;
         _large.Clear();
-        var n = colliders.Count;
+        var n = _count = colliders.Count;
         var buckets = 1024;
         while (buckets < n * 2)
         {
@@ -44,33 +42,30 @@ internal sealed class MovingGrid
             _bucketStart = new int[buckets + 1];
         }
 
-        if (_stamps.Length < n)
+        if (_filed.Length < n)
         {
-            _stamps = new int[Math.Max(n, _stamps.Length * 2)];
-            _stamp = 0;
+            _filed = new Filed[Math.Max(n, _filed.Length * 2)];
         }
 
         _bucketMask = buckets - 1;
         Array.Clear(_bucketStart, 0, buckets + 1);
 
-        if (_ranges.Length < n)
-        {
-            _ranges = new CellRange[Math.Max(n, _ranges.Length * 2)];
-        }
-
         // Count each bucket's entries, lay the buckets out one after another, then fill them.
         var total = 0;
         for (var i = 0; i < n; i++)
         {
-            if (!Range(colliders[i], out var r))
+            ref readonly var shape = ref colliders[i].CurrentShape;
+            ref var f = ref _filed[i];
+            f.Min = shape.Min;
+            f.Max = shape.Max;
+            if (!Cells(shape.Min, shape.Max, out f.Cells))
             {
                 _large.Add(i);
-                _ranges[i] = new CellRange(0, 0, 0, -1, -1, -1);
+                f.Cells = Unfiled;
                 continue;
             }
 
-            _ranges[i] = r;
-
+            var r = f.Cells;
             for (var z = r.Z0; z <= r.Z1; z++)
             {
                 for (var y = r.Y0; y <= r.Y1; y++)
@@ -94,10 +89,11 @@ internal sealed class MovingGrid
             _entries = new int[Math.Max(total, _entries.Length * 2)];
         }
 
-        // Each bucket is filled from its start; the start moves along as it fills, and is put back after.
+        // Each bucket is filled from its start, in rising order of index; the start moves along as
+        // it fills, and is put back after.
         for (var i = 0; i < n; i++)
         {
-            var r = _ranges[i];
+            var r = _filed[i].Cells;
             for (var z = r.Z0; z <= r.Z1; z++)
             {
                 for (var y = r.Y0; y <= r.Y1; y++)
@@ -118,97 +114,82 @@ internal sealed class MovingGrid
         _bucketStart[0] = 0;
     }
 
-    /// <summary>Puts into <paramref name="into"/> (cleared first) the indices of the filed colliders
-    /// whose cells <paramref name="min"/>..<paramref name="max"/> touches, each once, rising.</summary>
-    public void Near(Vector3 min, Vector3 max, List<int> into)
+    /// <summary>
+    /// Puts into <paramref name="into"/> (cleared first) every pair of filed colliders whose bounds
+    /// touch, each once, as indices into the list the grid was filled from (the smaller first), in
+    /// no particular order.
+    /// </summary>
+    public void TouchingPairs(List<IndexPair> into)
     {
         into.Clear();
-        var stamp = ++_stamp;
-        if (stamp == int.MaxValue)
+        for (var i = 0; i < _count; i++)
         {
-            Array.Clear(_stamps);
-            stamp = _stamp = 1;
+            var r = _filed[i].Cells;
+            for (var z = r.Z0; z <= r.Z1; z++)
+            {
+                for (var y = r.Y0; y <= r.Y1; y++)
+                {
+                    for (var x = r.X0; x <= r.X1; x++)
+                    {
+                        PairsInCell(i, x, y, z, into);
+                    }
+                }
+            }
         }
 
         foreach (var i in _large)
         {
-            _stamps[i] = stamp;
-            into.Add(i);
-        }
-
-        if (!Cells(min, max, out var r))
-        {
-            // A look-up over a wide box reads every filed collider instead.
-            for (var i = 0; i < _colliders.Count; i++)
+            for (var j = 0; j < _count; j++)
             {
-                if (_stamps[i] != stamp)
+                // Two large ones are paired once, from the first.
+                if (j != i && (_filed[j].Cells.X1 >= _filed[j].Cells.X0 || j > i) && BoundsTouch(i, j))
                 {
-                    into.Add(i);
-                }
-            }
-
-            into.Sort();
-            return;
-        }
-
-        // Each bucket holds its entries rising, so what one bucket alone gave needs no sorting.
-        var sources = _large.Count > 0 ? 1 : 0;
-        for (var z = r.Z0; z <= r.Z1; z++)
-        {
-            for (var y = r.Y0; y <= r.Y1; y++)
-            {
-                for (var x = r.X0; x <= r.X1; x++)
-                {
-                    var b = Bucket(x, y, z);
-                    var before = into.Count;
-                    for (var e = _bucketStart[b]; e < _bucketStart[b + 1]; e++)
-                    {
-                        var i = _entries[e];
-                        if (_stamps[i] != stamp)
-                        {
-                            _stamps[i] = stamp;
-                            into.Add(i);
-                        }
-                    }
-
-                    sources += into.Count > before ? 1 : 0;
+                    into.Add(new IndexPair(Math.Min(i, j), Math.Max(i, j)));
                 }
             }
         }
-
-        if (sources > 1)
-        {
-            SortSmall(CollectionsMarshal.AsSpan(into));
-        }
     }
 
-    // Insertion sort: the lists are a handful of indices, most of them in order already.
-    private static void SortSmall(Span<int> items)
+    // The pairs of collider i with the later ones filed in cell (x, y, z), where that cell is the
+    // first one both cover (bounds that touch cover a block of cells in common; this is its lowest
+    // corner), so that each pair is found in one cell only. The cell's bucket may also hold
+    // colliders of other cells: their bounds do not touch i's.
+    private void PairsInCell(int i, int x, int y, int z, List<IndexPair> into)
     {
-        if (items.Length > 32)
-        {
-            items.Sort();
-            return;
-        }
+        var r = _filed[i].Cells;
+        var start = _bucketStart[Bucket(x, y, z)];
+        var previous = -1;
 
-        for (var i = 1; i < items.Length; i++)
+        // The bucket's entries rise, so the later ones are at its end; one that covers two cells of
+        // the same bucket is entered twice, side by side.
+        for (var e = _bucketStart[Bucket(x, y, z) + 1] - 1; e >= start; e--)
         {
-            var item = items[i];
-            var j = i - 1;
-            while (j >= 0 && items[j] > item)
+            var j = _entries[e];
+            if (j <= i)
             {
-                items[j + 1] = items[j];
-                j--;
+                break;
             }
 
-            items[j + 1] = item;
+            if (j == previous)
+            {
+                continue;
+            }
+
+            previous = j;
+            var o = _filed[j].Cells;
+            if (Math.Max(r.X0, o.X0) == x && Math.Max(r.Y0, o.Y0) == y && Math.Max(r.Z0, o.Z0) == z && BoundsTouch(i, j))
+            {
+                into.Add(new IndexPair(i, j));
+            }
         }
     }
 
-    private static bool Range(Collider c, out CellRange r)
+    private bool BoundsTouch(int i, int j)
     {
-        ref readonly var shape = ref c.CurrentShape;
-        return Cells(shape.Min, shape.Max, out r);
+        ref readonly var a = ref _filed[i];
+        ref readonly var b = ref _filed[j];
+        return b.Min.X <= a.Max.X && b.Max.X >= a.Min.X && b.Min.Y <= a.Max.Y && b.Max.Y >= a.Min.Y &&
+            b.Min.Z <= a.Max.Z && b.Max.Z >= a.Min.Z;
     }
 
     // The cells a box covers; false when they are too many (or the box is not finite).
@@ -229,4 +210,12 @@ internal sealed class MovingGrid
     }
 
     private int Bucket(int x, int y, int z) => (int)((uint)((x * 73856093) ^ (y * 19349663) ^ (z * 83492791)) & (uint)_bucketMask);
+
+    /// <summary>A filed collider's bounds and the cells they cover.</summary>
+    private struct Filed
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public CellRange Cells;
+    }
 }

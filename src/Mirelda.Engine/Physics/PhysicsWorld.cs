@@ -20,7 +20,7 @@ public sealed class PhysicsWorld
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _scratch = new(64);
     private readonly MovingGrid _moving = new();
-    private readonly List<int> _near = new(32);
+    private readonly List<IndexPair> _movingPairs = new(64);
     private long _syncedFrame = -1;
     private int _syncedStep = -1;
 
@@ -246,41 +246,50 @@ public sealed class PhysicsWorld
     }
 
     // Each moving collider against what lies near it: the other moving ones from the moving grid
-    // (each pair once, from the one with the smaller id), then the filed ones from its list of filed
-    // neighbours. Candidates come in the order of the moving list and then of that list, so events
-    // come in the same order however many colliders move.
+    // (each pair once, the one with the smaller id first), then the filed ones from its list of
+    // filed neighbours. Pairs already tracked are marked at once; new ones are taken in the order of
+    // the moving list (its pairs with moving ones by the other's place in that list, then those with
+    // filed ones in the order of its list), so events come in the same order however many move.
     private void FindTriggerOverlaps()
     {
         var dynamic = Index.Dynamic;
         _moving.Fill(dynamic);
+        _moving.TouchingPairs(_movingPairs);
+        for (var p = 0; p < _movingPairs.Count; p++)
+        {
+            var (i, j) = _movingPairs[p];
+            var m = dynamic[i];
+            var c = dynamic[j];
+            if (c.Id < m.Id)
+            {
+                (m, c) = (c, m);
+                (i, j) = (j, i);
+            }
+
+            if ((m.IsTrigger || c.IsTrigger) && c.BodyRoot != m.BodyRoot && ShapeMath.Overlaps(m.CurrentShape, c.CurrentShape))
+            {
+                Contacts.TouchInOrder(m, c, ContactTracker.Order(i, 0, j));
+            }
+        }
+
         for (var i = 0; i < dynamic.Count; i++)
         {
             var m = dynamic[i];
             ref readonly var shape = ref m.CurrentShape;
             var trigger = m.IsTrigger;
             var root = m.BodyRoot;
-
-            // Two moving colliders are examined once, from the one with the smaller id.
-            _moving.Near(shape.Min, shape.Max, _near);
-            for (var k = 0; k < _near.Count; k++)
+            var near = Index.FiledNear(m);
+            for (var k = 0; k < near.Length; k++)
             {
-                var c = dynamic[_near[k]];
-                if (c.Id > m.Id && (trigger || c.IsTrigger) && c.BodyRoot != root &&
-                    c.CurrentShape.BoundsOverlap(shape.Min, shape.Max) && ShapeMath.Overlaps(shape, c.CurrentShape))
-                {
-                    Contacts.Touch(m, c, isTrigger: true);
-                }
-            }
-
-            foreach (var near in Index.FiledNear(m))
-            {
-                var c = near.Collider;
-                if (near.Touches(shape.Min, shape.Max) && (trigger || c.IsTrigger) && c.BodyRoot != root &&
+                var c = near[k].Collider;
+                if (near[k].Touches(shape.Min, shape.Max) && (trigger || c.IsTrigger) && c.BodyRoot != root &&
                     ShapeMath.Overlaps(shape, c.CurrentShape))
                 {
-                    Contacts.Touch(m, c, isTrigger: true);
+                    Contacts.TouchInOrder(m, c, ContactTracker.Order(i, 1, k));
                 }
             }
         }
+
+        Contacts.TouchQueued();
     }
 }
