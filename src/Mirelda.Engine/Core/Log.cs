@@ -28,7 +28,8 @@ public interface ILogSink
 public sealed class Log
 {
     private const int CaptureLimit = 20_000;
-    private readonly List<LogLine> _lines = [];
+    // Room for the lines of a long session from the start, so that writing one allocates nothing.
+    private readonly List<LogLine> _lines = new(256);
     private readonly List<ILogSink> _sinks = [];
     private Func<long> _frame = () => 0;
 

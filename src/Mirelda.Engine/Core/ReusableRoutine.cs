@@ -4,8 +4,8 @@ namespace Mirelda.Engine.Core;
 
 /// <summary>
 /// A routine that a behaviour starts again and again without allocating: each start reuses an
-/// iterator parked by an earlier run, and makes a new one only when every parked one is still
-/// running (so overlapping runs work, and the pool grows to the most that ever overlap). The body
+/// iterator parked by an earlier run, and makes new ones only when every one made is still
+/// running (so overlapping runs work, and the pool grows, doubling, past the most that ever overlap). The body
 /// is an endless loop whose last statement is <c>yield return Wait.NextStart;</c>:
 /// <code>
 /// private readonly ReusableRoutine _flash;
@@ -22,19 +22,25 @@ namespace Mirelda.Engine.Core;
 /// }
 /// </code>
 /// Locals keep their values from the previous run, so the loop sets them at its top. A run that is
-/// stopped part way (its object deactivated) leaves its iterator behind; a later start makes a new
-/// one. A one-off routine needs none of this: <see cref="Behaviour.StartRoutine"/> takes any iterator.
+/// stopped part way (its object deactivated) leaves its iterator behind, to be made anew. A one-off
+/// routine needs none of this: <see cref="Behaviour.StartRoutine"/> takes any iterator.
 /// </summary>
 public sealed class ReusableRoutine
 {
     private readonly Behaviour _host;
     private readonly Func<IEnumerator> _makeBody;
+    private const int FirstBatch = 4;
     private readonly Stack<IEnumerator> _parked = new();
+    private int _made;
 
     public ReusableRoutine(Behaviour host, Func<IEnumerator> makeBody)
     {
         _host = host;
         _makeBody = makeBody;
+
+        // The first few iterators are made with the routine (making one runs none of its body), so
+        // that not even its first start, late in a game, allocates.
+        Restock();
     }
 
     /// <summary>
@@ -47,13 +53,36 @@ public sealed class ReusableRoutine
         while (_parked.Count < runs)
         {
             _parked.Push(_makeBody());
+            _made++;
         }
 
         _host.World.Routines.Reserve(runs);
     }
 
     /// <summary>Starts a run on the host: it runs at once up to its first wait.</summary>
-    public Routine Start() => _host.World.Routines.Start(_host, _parked.Count > 0 ? _parked.Pop() : _makeBody(), this);
+    public Routine Start()
+    {
+        if (_parked.Count == 0)
+        {
+            Restock();
+        }
+
+        return _host.World.Routines.Start(_host, _parked.Pop(), this);
+    }
 
     internal void Park(IEnumerator body) => _parked.Push(body);
+
+    // Every iterator is running (or was stopped part way): as many new ones as were made so far
+    // (a few at first), so that a routine whose runs overlap more now and then stops allocating after
+    // a handful of new highs instead of at each.
+    private void Restock()
+    {
+        var count = Math.Max(FirstBatch, _made);
+        for (var i = 0; i < count; i++)
+        {
+            _parked.Push(_makeBody());
+        }
+
+        _made += count;
+    }
 }

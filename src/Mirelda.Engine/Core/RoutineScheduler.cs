@@ -26,7 +26,13 @@ public sealed class RoutineScheduler
             return default;
         }
 
-        var run = _spare.Count > 0 ? _spare.Pop() : new RoutineRun();
+        if (_spare.Count == 0)
+        {
+            // More run at once than ever before: room for as many again, so that new highs are rare.
+            Reserve(Math.Max(4, _running.Count));
+        }
+
+        var run = _spare.Pop();
         run.Begin(host, body, origin);
         _running.Add(run);
         var handle = new Routine(run);

@@ -37,6 +37,28 @@ public class teleportMonster : Behaviour
     public bool spider1TimerON;
     public bool spider2TimerON;
 
+    // Each hunter's return to patrol, run from here: made once, so that a return allocates nothing.
+    private readonly Dictionary<WaypointHunter, ReusableRoutine> _patrolAgain = [];
+
+    protected override void OnStart()
+    {
+        // Made where the hunters are known, so that not even the first return allocates.
+        if (NOSfunction?.GetComponent<AIfollow>() is { } nos)
+        {
+            PatrolAgain(nos);
+        }
+
+        if (Spider1function?.GetComponent<AIfollow2>() is { } spider1)
+        {
+            PatrolAgain(spider1);
+        }
+
+        if (Spider2function?.GetComponent<AIfollow3>() is { } spider2)
+        {
+            PatrolAgain(spider2);
+        }
+    }
+
     protected override void OnUpdate()
     {
         if (NOSfreezed)
@@ -115,6 +137,18 @@ public class teleportMonster : Behaviour
         hunt.startHittingPlayer = false;
         hunt.PlayerVisible = false;
         hunt.maniacSeePlayer = false;
-        StartRoutine(hunt.randomNavAfterAttack());
+        PatrolAgain(hunt).Start();
+    }
+
+    private ReusableRoutine PatrolAgain(WaypointHunter hunt)
+    {
+        if (!_patrolAgain.TryGetValue(hunt, out var routine))
+        {
+            routine = new ReusableRoutine(this, hunt.randomNavAfterAttack);
+            routine.Reserve(1);
+            _patrolAgain[hunt] = routine;
+        }
+
+        return routine;
     }
 }

@@ -109,6 +109,35 @@ public class RoutinePoolTests
     }
 
     [Fact]
+    public void AReusableRoutinesFirstOverlappingRunsAllocateNothingLateInAGameWithoutReserving()
+    {
+        var world = TestWorlds.Create();
+        var flashers = new List<Flasher>();
+        for (var i = 0; i < 4; i++)
+        {
+            var f = world.Spawn<Flasher>("F" + i);
+            f.StartEveryFrame = false;
+            flashers.Add(f);
+        }
+
+        // One flasher warms the code paths; each measured run starts a fresh one's first two runs at
+        // once, none of them reserved.
+        world.RunFrames(1);
+        flashers[0].Flash.Start();
+        world.RunFrames(10);
+        var next = 1;
+        var bytes = Allocations.LeastOf(3, () =>
+        {
+            flashers[next].Flash.Start();
+            flashers[next++].Flash.Start();
+        });
+
+        Assert.Equal(0, bytes);
+        world.RunFrames(10);
+        Assert.All(flashers.Skip(1), f => Assert.Equal((0, 2), (f.Lit, f.Flashes)));
+    }
+
+    [Fact]
     public void AReusableRoutineStoppedPartWayStartsAgainFromTheTop()
     {
         var world = TestWorlds.Create();
