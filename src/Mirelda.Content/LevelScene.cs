@@ -6,6 +6,7 @@ using Mirelda.Content.Level.Sounds;
 using Mirelda.Content.Level.WorldObjects;
 using Mirelda.Content.Plans;
 using Mirelda.Engine.Core;
+using Mirelda.Engine.Rendering;
 
 namespace Mirelda.Content;
 
@@ -29,12 +30,15 @@ public static class LevelScene
         // and the hunters' breath, the wind and the television's hiss) are made on the other cores
         // while this thread builds the house and the stages; the load waits for them only at its
         // end, where the engine makes whatever a source plays on start. The house's textures are
-        // drawn on the other cores too (the build needs only their sizes). What else takes a while
+        // drawn on the other cores too (the build needs only their sizes), and the rooms that the
+        // renderer looks through are worked out from the plans beside the build. What else takes a while
         // to make waits until it is needed: the other sounds (the prefetches only hand them out),
         // the map sheets, the damage overlays and the UI's panels are made on the other cores once
         // the level is loaded.
+        RoomGrid? rooms = null;
         Parallel.Invoke(
             () => BuildHouse(world, house),
+            () => rooms = HouseRooms.Of(house),
             PrepareFirstSounds,
             () => _ = Maps.MapPictures.Default,
             LevelSounds.Prefetch,
@@ -44,6 +48,7 @@ public static class LevelScene
             FootstepSounds.Prefetch,
             HunterSounds.Prefetch,
             GhostSounds.Prefetch);
+        world.Rendering.Rooms = rooms;
         world.EndLoadPhase("house");
 
         // The walkable grid is baked from the house on the other cores while the stages are built:
@@ -109,6 +114,5 @@ public static class LevelScene
         // Seen from the upper windows, the lower wings need their roofs.
         RoofBuilder.Build(world, outside, house, materials);
         LevelLighting.Apply(world, house);
-        world.Rendering.Rooms = HouseRooms.Of(house);
     }
 }

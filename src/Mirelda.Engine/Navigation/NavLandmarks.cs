@@ -106,10 +106,9 @@ internal sealed class NavLandmarks
             return new NavLandmarks(chosen, 0);
         }
 
-        var heap = new SpanHeap();
-        heap.Reserve(n);
+        var walker = new SpanBuckets();
         var nearest = new float[n];
-        Walk(grid, 0, nearest, heap);
+        walker.Walk(grid, 0, nearest, Unreached);
 
         // The first few one after another, each the farthest walk from those before it.
         while (chosen.Count < FirstByWalk)
@@ -121,7 +120,7 @@ internal sealed class NavLandmarks
             }
 
             var distances = new float[n];
-            Walk(grid, next, distances, heap);
+            walker.Walk(grid, next, distances, Unreached);
             chosen.Add(distances);
             for (var s = 0; s < n; s++)
             {
@@ -149,10 +148,10 @@ internal sealed class NavLandmarks
         }
 
         var rows = new float[more.Count][];
-        Parallel.For(0, more.Count, () => new SpanHeap(), (i, _, own) =>
+        Parallel.For(0, more.Count, () => new SpanBuckets(), (i, _, own) =>
         {
             rows[i] = new float[n];
-            Walk(grid, more[i], rows[i], own);
+            own.Walk(grid, more[i], rows[i], Unreached);
             return own;
         }, _ => { });
         chosen.AddRange(rows);
@@ -172,42 +171,5 @@ internal sealed class NavLandmarks
         }
 
         return best;
-    }
-
-    // Every span's walking distance from 'from', with the searches' step costs.
-    private static void Walk(NavGrid grid, int from, float[] distances, SpanHeap heap)
-    {
-        Array.Fill(distances, Unreached);
-        var cell = grid.CellSize;
-        var diagonal = cell * 1.41421356f;
-        heap.Clear();
-        distances[from] = 0f;
-        heap.Push(from, 0f);
-        while (heap.Count > 0)
-        {
-            var s = heap.Pop(out var d);
-            if (d > distances[s])
-            {
-                continue;
-            }
-
-            var ys = grid.SpanY[s];
-            var baseLink = s * 8;
-            for (var k = 0; k < 8; k++)
-            {
-                var t = grid.Links[baseLink + k];
-                if (t < 0)
-                {
-                    continue;
-                }
-
-                var cost = d + (k < 4 ? cell : diagonal) + MathF.Abs(grid.SpanY[t] - ys);
-                if (cost < distances[t])
-                {
-                    distances[t] = cost;
-                    heap.Push(t, cost);
-                }
-            }
-        }
     }
 }

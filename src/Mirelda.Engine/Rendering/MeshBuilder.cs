@@ -14,7 +14,7 @@ public sealed class MeshBuilder
     // the others are made full, small enough to stay out of the large-object heap; everything is
     // copied once, into the mesh. (Plain arrays of the builder's own types, so that the
     // precompiled code serves them rather than code compiled while the level loads.)
-    private const int BlockShift = 12;
+    private const int BlockShift = 10;
     private const int BlockSize = 1 << BlockShift;
     private const int BlockMask = BlockSize - 1;
     private const int FirstBlock = 16;

@@ -31,4 +31,54 @@ public sealed class LandmarkTests
         var expanded = nav.PathFinder.Expanded;
         Assert.True(expanded < nav.CellCount / 2, $"{expanded} of {nav.CellCount} cells searched");
     }
+
+    [Fact]
+    public void Walks_by_buckets_of_distance_give_the_distances_of_a_search_nearest_first_to_the_bit()
+    {
+        var grid = Storeys().Navigation.Grid!;
+        var walker = new SpanBuckets();
+        var distances = new float[grid.SpanCount];
+        foreach (var from in new[] { 0, grid.SpanCount / 3, grid.SpanCount - 1 })
+        {
+            walker.Walk(grid, from, distances, float.MaxValue);
+            Assert.Equal(NearestFirst(grid, from), distances);
+        }
+
+        // Both floors and the ramp are walked to.
+        Assert.DoesNotContain(float.MaxValue, distances);
+    }
+
+    // The plain search: spans taken from a priority queue, nearest first.
+    private static float[] NearestFirst(NavGrid grid, int from)
+    {
+        var distances = Enumerable.Repeat(float.MaxValue, grid.SpanCount).ToArray();
+        var queue = new PriorityQueue<int, float>();
+        distances[from] = 0f;
+        queue.Enqueue(from, 0f);
+        while (queue.TryDequeue(out var s, out var d))
+        {
+            if (d > distances[s])
+            {
+                continue;
+            }
+
+            for (var k = 0; k < 8; k++)
+            {
+                var t = grid.Links[(s * 8) + k];
+                if (t < 0)
+                {
+                    continue;
+                }
+
+                var cost = d + (k < 4 ? grid.CellSize : grid.CellSize * 1.41421356f) + MathF.Abs(grid.SpanY[t] - grid.SpanY[s]);
+                if (cost < distances[t])
+                {
+                    distances[t] = cost;
+                    queue.Enqueue(t, cost);
+                }
+            }
+        }
+
+        return distances;
+    }
 }

@@ -88,8 +88,8 @@ public class MeshTests
     [Theory]
     [InlineData(3)]
     [InlineData(17)]
-    [InlineData(4096)]
-    [InlineData(4097)]
+    [InlineData(1024)]
+    [InlineData(1025)]
     [InlineData(20_000)]
     public void A_builder_of_any_size_gives_back_every_vertex_and_triangle_in_order_also_after_clearing(int vertices)
     {
