@@ -59,6 +59,11 @@ internal static class ItemPictures
     /// <summary>The map button's picture while the map is open.</summary>
     public static Texture MapOpen => MapOpenPicture.Value;
 
+    /// <summary>Draws them all now (on the other cores while the house is built, before the
+    /// item screen puts them up).</summary>
+    public static void Prepare() =>
+        Parallel.Invoke(() => _ = Crowbar, () => _ = IronLump, () => _ = Handle, () => _ = ChestKey, () => _ = SpecialKey, () => _ = FuelCan, () => _ = MapOpen);
+
     private static Texture Draw(string name, Func<Vector2, float> shape) =>
         new SpritePainter("item-" + name, Size, Size).Paint(shape, White).Finish();
 }
