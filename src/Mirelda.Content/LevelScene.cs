@@ -27,9 +27,10 @@ public static class LevelScene
         var house = HousePlans.Default;
 
         // The sounds that the first frame already plays (the music, the gaze's whine, the player's
-        // and the hunters' breath, the wind and the television's hiss) are made on the other cores
-        // while this thread builds the house and the stages; the load waits for them only at its
-        // end, where the engine makes whatever a source plays on start. The house's textures are
+        // and the hunters' breath, the wind, the crickets, the television's hiss and the cellar
+        // pipe's drip) are made on the other cores while this thread builds the house and the
+        // stages; the load waits for them only at its end, where the engine makes whatever a
+        // source plays on start. The house's textures are
         // drawn on the other cores too (the build needs only their sizes), and the rooms that the
         // renderer looks through are worked out from the plans beside the build, as are the
         // hunters' bodies, the maker's card and the item icons that the stages put up. What else takes a while
@@ -104,7 +105,9 @@ public static class LevelScene
         HunterSounds.Get(HunterSounds.Nos, "breath-slow").Prepare();
         HunterSounds.Get(HunterSounds.Spider, "breath-slow").Prepare();
         LevelSounds.NightWind.Prepare();
+        LevelSounds.Crickets.Prepare();
         ScareSounds.Get(ScareSounds.TvStatic).Prepare();
+        ScareSounds.Get(ScareSounds.PipeDrip).Prepare();
     }
 
     private static void BuildHouse(World world, HousePlans house)

@@ -26,23 +26,27 @@ internal static class BehaviourStepTable
     // Worlds on several test threads share the table.
     private static readonly ConcurrentDictionary<Type, BehaviourSteps> ByType = new();
 
-    private static readonly (string Method, BehaviourSteps Step)[] Steps =
+    // Each step with the method that declares it on Behaviour.
+    private static readonly (string Method, BehaviourSteps Step, MethodInfo Declared)[] Steps =
     [
-        (nameof(Behaviour.OnUpdate), BehaviourSteps.Update),
-        (nameof(Behaviour.OnLateUpdate), BehaviourSteps.LateUpdate),
-        (nameof(Behaviour.OnPhysicsStep), BehaviourSteps.PhysicsStep),
-        (nameof(Behaviour.OnGui), BehaviourSteps.Gui),
+        Step(nameof(Behaviour.OnUpdate), BehaviourSteps.Update),
+        Step(nameof(Behaviour.OnLateUpdate), BehaviourSteps.LateUpdate),
+        Step(nameof(Behaviour.OnPhysicsStep), BehaviourSteps.PhysicsStep),
+        Step(nameof(Behaviour.OnGui), BehaviourSteps.Gui),
     ];
 
     public static BehaviourSteps Of(Type type) => ByType.GetOrAdd(type, static t => Find(t));
 
+    private static (string, BehaviourSteps, MethodInfo) Step(string name, BehaviourSteps step) =>
+        (name, step, typeof(Behaviour).GetMethod(name, Instance, Type.EmptyTypes)!);
+
     private static BehaviourSteps Find(Type type)
     {
         var found = BehaviourSteps.None;
-        foreach (var (name, step) in Steps)
+        var methods = type.GetMethods(Instance);
+        foreach (var (name, step, declared) in Steps)
         {
-            var declared = typeof(Behaviour).GetMethod(name, Instance, Type.EmptyTypes)!;
-            foreach (var method in type.GetMethods(Instance))
+            foreach (var method in methods)
             {
                 if (method.Name == name && method.DeclaringType != typeof(Behaviour) && method.GetBaseDefinition() == declared)
                 {

@@ -131,6 +131,12 @@ internal sealed class NavLandmarks
         // The rest chosen the same way, but with the straight distance from each new one standing
         // in for its walk, so that their walks can then be worked out side by side.
         var more = new List<int>();
+        var centers = new Vector3[n];
+        for (var s = 0; s < n; s++)
+        {
+            centers[s] = grid.SpanCenter(s);
+        }
+
         while (chosen.Count + more.Count < MaxCount)
         {
             var next = Farthest(nearest);
@@ -140,10 +146,10 @@ internal sealed class NavLandmarks
             }
 
             more.Add(next);
-            var at = grid.SpanCenter(next);
+            var at = centers[next];
             for (var s = 0; s < n; s++)
             {
-                nearest[s] = MathF.Min(nearest[s], Vector3.Distance(at, grid.SpanCenter(s)));
+                nearest[s] = MathF.Min(nearest[s], Vector3.Distance(at, centers[s]));
             }
         }
 

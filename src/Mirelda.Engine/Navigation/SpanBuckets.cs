@@ -25,7 +25,10 @@ internal sealed class SpanBuckets
         var n = grid.SpanCount;
         if (_done.Length < n)
         {
+            // A walk files each span about once and a half; room for twice that is rarely outgrown.
             _done = new bool[n];
+            _entrySpan = new int[Math.Max(_entrySpan.Length, n * 2)];
+            _entryNext = new int[_entrySpan.Length];
         }
         else
         {
