@@ -67,6 +67,64 @@ public class HouseBuildTests
         }
     }
     [Fact]
+    public void Every_storey_floor_meets_itself_point_for_point_with_no_corner_inside_an_edge()
+    {
+        var world = Level();
+        var materials = new HouseMaterials();
+        foreach (var plan in HousePlans.Default.Storeys)
+        {
+            // The floor's triangles of the storey: its floor material, facing up at the floor's height.
+            var storey = char.ToUpperInvariant(plan.Name[0]) + plan.Name[1..];
+            var floor = materials.StoreyStyle(plan.Name).Floor.Name;
+            var half = plan.CellSize / 2f;
+            var points = new HashSet<(int, int)>();
+            var edges = new List<((int I, int J) A, (int I, int J) B)>();
+            (int, int) Lattice(System.Numerics.Vector3 p) => ((int)MathF.Round((p.X - plan.OriginX) / half), (int)MathF.Round((plan.OriginZ - p.Z) / half));
+            foreach (var r in world.Rendering.Renderers.Where(r => r.Static && r.SceneObject.Name.StartsWith($"{storey} {floor}", StringComparison.Ordinal)))
+            {
+                var v = r.Mesh!.Vertices.ToArray();
+                var idx = r.Mesh.Indices.ToArray();
+                for (var t = 0; t < idx.Length; t += 3)
+                {
+                    var (a, b, c) = (v[idx[t]], v[idx[t + 1]], v[idx[t + 2]]);
+                    var up = System.Numerics.Vector3.Cross(b - a, c - a);
+                    if (MathF.Abs(a.Y - plan.FloorY) > 1e-3f || MathF.Abs(b.Y - plan.FloorY) > 1e-3f || MathF.Abs(c.Y - plan.FloorY) > 1e-3f || up.Y <= 0f)
+                    {
+                        continue;
+                    }
+
+                    foreach (var p in new[] { a, b, c })
+                    {
+                        Assert.True(Vector2Distance(p, Lattice(p), plan, half) < 1e-3f, $"{plan.Name}: the floor's corner {p} is off the grid of half cells");
+                        points.Add(Lattice(p));
+                    }
+
+                    edges.Add((Lattice(a), Lattice(b)));
+                    edges.Add((Lattice(b), Lattice(c)));
+                    edges.Add((Lattice(c), Lattice(a)));
+                }
+            }
+
+            Assert.NotEmpty(edges);
+
+            // Along each edge, every point of the grid strictly between its ends must be no corner.
+            foreach (var (a, b) in edges)
+            {
+                var (di, dj) = (b.I - a.I, b.J - a.J);
+                var steps = (int)System.Numerics.BigInteger.GreatestCommonDivisor(Math.Abs(di), Math.Abs(dj));
+                for (var k = 1; k < steps; k++)
+                {
+                    var p = (a.I + (di / steps * k), a.J + (dj / steps * k));
+                    Assert.False(points.Contains(p), $"{plan.Name}: the corner {p} (half cells) lies inside the edge {a}-{b}");
+                }
+            }
+        }
+
+        static float Vector2Distance(System.Numerics.Vector3 p, (int I, int J) q, FloorPlan plan, float half) =>
+            MathF.Abs(p.X - (plan.OriginX + (q.I * half))) + MathF.Abs(p.Z - (plan.OriginZ - (q.J * half)));
+    }
+
+    [Fact]
     public void Every_railing_stands_on_the_floor_of_a_storey()
     {
         var world = Level();

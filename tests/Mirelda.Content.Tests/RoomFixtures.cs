@@ -21,7 +21,21 @@ internal static class RoomFixtures
         #########
         """;
 
+    // A hall of eleven by five cells (x 2..24, z 0..10) with a window (x 6..8) and a door (x 16..18)
+    // in its north wall: open floor in its middle, far from any wall.
+    private const string HallMap = """
+        ###W####D####
+        #...........#
+        #...........#
+        #...........#
+        #...........#
+        #...........#
+        #############
+        """;
+
     public static FloorPlan Room() => Plan(RoomMap);
+
+    public static FloorPlan Hall() => Plan(HallMap);
 
     public static FloorPlan RoomWithAlcove() => Plan(AlcoveMap);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mirelda.Content.Plans;
 using Mirelda.Engine.Rendering;
 
@@ -10,7 +11,8 @@ namespace Mirelda.Content.House;
 /// of furniture come out darker, worked once into the colours of the storey's vertices as it is
 /// built. A point looks along its surface from a little in front of it, two rings of eight steps
 /// out to <see cref="Reach"/>; the share of those steps that end inside something darkens it (half
-/// of them at the foot of a wall, three quarters in a room's corner).
+/// of them at the foot of a wall, three quarters in a room's corner). The floor also darkens round
+/// the footprints of the furniture that stands on it.
 /// </summary>
 public sealed class AmbientOcclusion
 {
@@ -44,6 +46,11 @@ public sealed class AmbientOcclusion
     private readonly float _ceilingY;
     private readonly float _toCell;
 
+    // The footprints of things standing on the floor (x0, z0, x1, z1), and for each cell the ones
+    // that lie within reach of it.
+    private readonly List<Vector4> _footprints = [];
+    private readonly List<int>?[] _nearFootprints;
+
     /// <param name="plan">The storey.</param>
     /// <param name="covered">Whether a storey above closes its ceiling (the highest is open to its roof).</param>
     public AmbientOcclusion(FloorPlan plan, bool covered)
@@ -54,6 +61,7 @@ public sealed class AmbientOcclusion
         (_floorY, _ceilingY) = (plan.FloorY, plan.CeilingY);
         _kinds = new CellKind[plan.Columns * plan.Rows];
         _toCell = 1f / plan.CellSize;
+        _nearFootprints = new List<int>?[plan.Columns * plan.Rows];
         for (var r = 0; r < plan.Rows; r++)
         {
             for (var c = 0; c < plan.Columns; c++)
@@ -66,7 +74,47 @@ public sealed class AmbientOcclusion
     /// <summary>Whether a material takes the shade: lit, opaque surfaces (glows, glass and windows do not).</summary>
     public static bool Applies(Material material) => material.Shader == ShaderLibrary.Default;
 
+    /// <summary>Adds the footprint of a thing standing on the floor, from (x0, z0) to (x1, z1): the floor
+    /// round it darkens as at the foot of a wall (only the floor: the thing itself is shaded by the plan).</summary>
+    public void AddFootprint(float x0, float z0, float x1, float z1)
+    {
+        var index = _footprints.Count;
+        _footprints.Add(new Vector4(MathF.Min(x0, x1), MathF.Min(z0, z1), MathF.Max(x0, x1), MathF.Max(z0, z1)));
+        var f = _footprints[index];
+        for (var r = Math.Max(0, Row(f.W + Reach)); r <= Math.Min(_rows - 1, Row(f.Y - Reach)); r++)
+        {
+            for (var c = Math.Max(0, Column(f.X - Reach)); c <= Math.Min(_columns - 1, Column(f.Z + Reach)); c++)
+            {
+                (_nearFootprints[(r * _columns) + c] ??= []).Add(index);
+            }
+        }
+    }
+
+    /// <summary>Whether the floor's shade may change across cell (column, row): something other than
+    /// open floor lies beside it, or a footprint within reach. Elsewhere the floor is left as it is.</summary>
+    public bool Varies(int column, int row)
+    {
+        if (_nearFootprints[(row * _columns) + column] is not null)
+        {
+            return true;
+        }
+
+        for (var r = row - 1; r <= row + 1; r++)
+        {
+            for (var c = column - 1; c <= column + 1; c++)
+            {
+                if (Kind(c, r) is not (CellKind.Floor or CellKind.Rug))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The factor, 1 in open air down to 0.3, for a point at <paramref name="p"/> facing <paramref name="n"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float At(Vector3 p, Vector3 n)
     {
         var length = n.Length();
@@ -79,7 +127,10 @@ public sealed class AmbientOcclusion
         var side = MathF.Abs(n.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, n)) : Vector3.UnitX;
         var up = Vector3.Cross(n, side);
         var from = p + (n * Lift);
-        if (Clear(from, side, up))
+
+        // The floor (and a rug's top) sees the footprints round it.
+        var floor = n.Y > 0.99f && MathF.Abs(p.Y - _floorY) < 0.1f && _footprints.Count > 0;
+        if (Clear(from, side, up, floor))
         {
             return 1f;
         }
@@ -92,7 +143,8 @@ public sealed class AmbientOcclusion
             var (ux, uy, uz) = (up.X * ring, up.Y * ring, up.Z * ring);
             foreach (var d in Compass)
             {
-                if (Solid(from.X + (sx * d.X) + (ux * d.Y), from.Y + (sy * d.X) + (uy * d.Y), from.Z + (sz * d.X) + (uz * d.Y)))
+                var (x, y, z) = (from.X + (sx * d.X) + (ux * d.Y), from.Y + (sy * d.X) + (uy * d.Y), from.Z + (sz * d.X) + (uz * d.Y));
+                if (Solid(x, y, z) || (floor && OnFootprint(x, z)))
                 {
                     hidden++;
                 }
@@ -105,7 +157,8 @@ public sealed class AmbientOcclusion
     // Whether every step from a point surely ends in open air: the box round all its steps (flat
     // along the surface) meets neither floor nor ceiling, and lies over open floor alone. Most points
     // of a room are this far from its walls, and need not look.
-    private bool Clear(Vector3 from, Vector3 side, Vector3 up)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Clear(Vector3 from, Vector3 side, Vector3 up, bool floor)
     {
         var reach = Rings[^1];
         var h = new Vector3(MathF.Abs(side.X) + MathF.Abs(up.X), MathF.Abs(side.Y) + MathF.Abs(up.Y), MathF.Abs(side.Z) + MathF.Abs(up.Z)) * reach;
@@ -122,7 +175,8 @@ public sealed class AmbientOcclusion
         {
             for (var c = c0; c <= c1; c++)
             {
-                if (Kind(c, r) is not (CellKind.Floor or CellKind.Rug))
+                if (Kind(c, r) is not (CellKind.Floor or CellKind.Rug)
+                    || (floor && _nearFootprints[(r * _columns) + c] is not null))
                 {
                     return false;
                 }
@@ -130,6 +184,26 @@ public sealed class AmbientOcclusion
         }
 
         return true;
+    }
+
+    private bool OnFootprint(float x, float z)
+    {
+        var (c, r) = (Column(x), Row(z));
+        if ((uint)c >= (uint)_columns || (uint)r >= (uint)_rows || _nearFootprints[(r * _columns) + c] is not { } near)
+        {
+            return false;
+        }
+
+        foreach (var i in near)
+        {
+            var f = _footprints[i];
+            if (x > f.X && x < f.Z && z > f.Y && z < f.W)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private int Column(float x) => (int)MathF.Floor((x - _originX) * _toCell);
@@ -142,6 +216,7 @@ public sealed class AmbientOcclusion
     /// <summary>Whether a point lies inside the storey's walls, under its floor or over its covered ceiling.</summary>
     public bool Solid(Vector3 q) => Solid(q.X, q.Y, q.Z);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Solid(float x, float y, float z)
     {
         var kind = Kind(Column(x), Row(z));

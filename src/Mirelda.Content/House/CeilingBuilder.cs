@@ -37,7 +37,7 @@ public static class CeilingBuilder
             var z0 = s.Z(r.Row + r.Rows);
             var z1 = s.Z(r.Row);
             // A ceiling's shade is seen from afar and across the whole room: whole cells serve.
-            s.Batch.Tile(s.CeilingMaterial, plan, tile, y, up: false, split: 1);
+            s.Batch.Tile(s.CeilingMaterial, plan, tile, y, up: false, fine: static (_, _) => false);
 
             // Beams run across the shorter span of the rectangle.
             var acrossX = (x1 - x0) <= (z1 - z0);

@@ -6,7 +6,7 @@ namespace Mirelda.Content.House;
 
 /// <summary>
 /// A storey's floor: slabs named after its surface ("HouseFloor", "CellarFloor", "VindFloor"),
-/// tagged "Terrain" and walkable for navigation; the boards, earth or planks on top; and the rugs
+/// tagged "Terrain" and walkable for navigation; the boards, earth or planks on top (<see cref="Lay"/>); and the rugs
 /// ("Matta"), which lie a few centimetres proud so the footsteps' ray finds them first.
 /// </summary>
 public static class FloorBuilder
@@ -23,11 +23,6 @@ public static class FloorBuilder
         {
             var (center, size) = s.Block(r, y - HouseDimensions.SlabThickness, y);
             s.Solid(plan.Surface, TerrainTag, center, size, NavRole.Walkable);
-        }
-
-        foreach (var tile in FloorTiles.Cover(plan, (c, row) => plan[c, row].IsWalkable && plan.KindAt(c, row) != CellKind.Stairs))
-        {
-            s.Batch.Tile(s.FloorMaterial, plan, tile, y, up: true);
         }
 
         foreach (var r in RectangleCover.Cover(plan, (c, row) => plan.KindAt(c, row) == CellKind.Rug))
@@ -51,6 +46,18 @@ public static class FloorBuilder
                 var piece = alongX ? new Vector3(step - 0.3f, size.Y, size.Z) : new Vector3(size.X, size.Y, step - 0.3f);
                 s.Batch.BoxOnce(s.Materials.Rug, at, pieces == 1 ? size : piece);
             }
+        }
+    }
+
+    /// <summary>The boards, earth or planks, laid once the furniture stands: fine where the shade
+    /// changes (along walls, round doors, stairs and furniture), in whole cells in the open.</summary>
+    public static void Lay(StoreyContext s)
+    {
+        var plan = s.Plan;
+        var occlusion = s.Occlusion;
+        foreach (var tile in FloorTiles.Cover(plan, (c, row) => plan[c, row].IsWalkable && plan.KindAt(c, row) != CellKind.Stairs))
+        {
+            s.Batch.Tile(s.FloorMaterial, plan, tile, plan.FloorY, up: true, occlusion.Varies);
         }
     }
 }

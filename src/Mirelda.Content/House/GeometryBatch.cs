@@ -20,22 +20,29 @@ public sealed class GeometryBatch
     private readonly Dictionary<Material, List<MeshBuilder>> _builders = [];
     private readonly List<Material> _order = [];
 
+    // Emptied builders kept by the material they last served: the next storey's pieces of that
+    // material fill the buffers the last one grew, instead of growing new ones copy by copy.
+    private readonly Dictionary<Material, Stack<MeshBuilder>> _spare = [];
+
     public MeshBuilder For(Material material, int vertices = 24)
     {
         if (!_builders.TryGetValue(material, out var list))
         {
-            list = [new MeshBuilder()];
+            list = [Take(material)];
             _builders[material] = list;
             _order.Add(material);
         }
 
         if (list[^1].VertexCount + vertices > MaxVertices)
         {
-            list.Add(new MeshBuilder());
+            list.Add(Take(material));
         }
 
         return list[^1];
     }
+
+    private MeshBuilder Take(Material material) =>
+        _spare.TryGetValue(material, out var spare) && spare.Count > 0 ? spare.Pop() : new MeshBuilder();
 
     /// <summary>A vertical face of a wall: the rectangle from <paramref name="a"/> to <paramref name="b"/>
     /// along the floor, from <paramref name="y0"/> to <paramref name="y1"/>, facing <paramref name="normal"/>;
@@ -64,28 +71,99 @@ public sealed class GeometryBatch
         var along = MathF.Abs(normal.X) > 0.5f ? a.Z : a.X;
         var length = Vector3.Distance(new Vector3(a.X, 0f, a.Z), new Vector3(b.X, 0f, b.Z));
         var builder = For(material, rows * (pieces + 1));
-        var first = builder.VertexCount;
-        for (var k = 0; k < rows; k++)
+
+        // A face that goes on from where another of the same wall ended, or runs on into where one
+        // began, at the same heights and with its texture running on (or on by whole repeats of
+        // it, which look the same), shares that face's column of points there.
+        var last = Vector3.Lerp(a, b, 1f);
+        var before = Joins(_faceEnds, (builder, a.X, a.Z, y0, normal), heights[..rows], material, along, out var ending);
+        if (before)
         {
-            for (var i = 0; i <= pieces; i++)
+            along = ending.U;
+        }
+
+        var after = Joins(_faceStarts, (builder, last.X, last.Z, y0, normal), heights[..rows], material, along + length, out var starting)
+            && (!before || starting.U == along + length);
+        if (after && !before)
+        {
+            along = starting.U - length;
+        }
+
+        var (from, to) = (before ? 1 : 0, after ? pieces - 1 : pieces);
+        var first = builder.VertexCount;
+        for (var i = from; i <= to; i++)
+        {
+            var t = (float)i / pieces;
+            var at = Vector3.Lerp(a, b, t);
+            for (var k = 0; k < rows; k++)
             {
-                var t = (float)i / pieces;
-                var at = Vector3.Lerp(a, b, t);
                 builder.AddVertex(new Vector3(at.X, heights[k], at.Z), normal, new Vector2(along + (t * length), -heights[k]));
             }
         }
+
+        int Point(int i, int k) => i < from ? ending.Column + k : i > to ? starting.Column + k : first + ((i - from) * rows) + k;
 
         for (var k = 0; k < rows - 1; k++)
         {
             for (var i = 0; i < pieces; i++)
             {
-                var low = first + (k * (pieces + 1)) + i;
-                var high = low + pieces + 1;
-                builder.AddTriangleFacing(low, low + 1, high + 1, normal);
-                builder.AddTriangleFacing(low, high + 1, high, normal);
+                var (low, high) = (Point(i, k), Point(i, k + 1));
+                var (lowNext, highNext) = (Point(i + 1, k), Point(i + 1, k + 1));
+                builder.AddTriangleFacing(low, lowNext, highNext, normal);
+                builder.AddTriangleFacing(low, highNext, high, normal);
             }
         }
+
+        var heightsAt = _faceHeights.Count;
+        foreach (var h in heights[..rows])
+        {
+            _faceHeights.Add(h);
+        }
+
+        if (!before)
+        {
+            _faceStarts[(builder, a.X, a.Z, y0, normal)] = new FaceEdge(Point(0, 0), rows, heightsAt, along);
+        }
+
+        if (!after)
+        {
+            _faceEnds[(builder, last.X, last.Z, y0, normal)] = new FaceEdge(Point(pieces, 0), rows, heightsAt, along + length);
+        }
     }
+
+    private bool Joins(Dictionary<(MeshBuilder, float, float, float, Vector3), FaceEdge> edges, (MeshBuilder, float, float, float, Vector3) key, ReadOnlySpan<float> heights, Material material, float u, out FaceEdge edge)
+    {
+        if (!edges.TryGetValue(key, out edge) || edge.Rows != heights.Length || !WholeRepeats(material, edge.U - u))
+        {
+            return false;
+        }
+
+        for (var k = 0; k < heights.Length; k++)
+        {
+            if (_faceHeights[edge.Heights + k] != heights[k])
+            {
+                return false;
+            }
+        }
+
+        edges.Remove(key);
+        return true;
+    }
+
+    private static bool WholeRepeats(Material material, float u)
+    {
+        var repeats = u * material.MainTextureScale.X;
+        return MathF.Abs(repeats - MathF.Round(repeats)) < 1e-4f;
+    }
+
+    // Where the wall faces drawn so far begin and end, not yet joined to another: by builder,
+    // point, foot and facing, the first of the points up the column there (one above the other),
+    // how many there are and at what heights, and the texture's u there.
+    private readonly record struct FaceEdge(int Column, int Rows, int Heights, float U);
+
+    private readonly Dictionary<(MeshBuilder, float, float, float, Vector3), FaceEdge> _faceStarts = [];
+    private readonly Dictionary<(MeshBuilder, float, float, float, Vector3), FaceEdge> _faceEnds = [];
+    private readonly List<float> _faceHeights = [];
 
     /// <summary>A level rectangle from (x0, z0) to (x1, z1) at height y, facing up or down.</summary>
     public void Flat(Material material, float x0, float z0, float x1, float z1, float y, bool up)
@@ -102,41 +180,133 @@ public sealed class GeometryBatch
     }
 
     /// <summary>
-    /// A piece of floor or ceiling at height y, drawn as a grid of <paramref name="split"/> by
-    /// <paramref name="split"/> squares to a cell. Every piece of a storey's floor (or ceiling) is cut
-    /// on the same lines of the plan, so it shares each point of its edges with the pieces beside it
-    /// (every corner of its outline among them) and no hairline crack opens where they meet; the
-    /// grid also gives the edges and corners of a room points of their own for shade to lie on.
+    /// A piece of floor or ceiling at height y over a rectangle of cells. A cell that
+    /// <paramref name="fine"/> picks (every cell when it is null) is laid as four squares, for the
+    /// shade along a wall or round a corner to lie on; the others as a whole square each, the open
+    /// middle of a room where nothing changes. The side between a fine cell and any other carries
+    /// its middle point on both sides, and a whole cell with such points on its sides is fanned
+    /// round them; every piece of a storey's floor (or ceiling) is cut on the same lines of the plan.
+    /// So each piece shares every point of its edges with the pieces beside it and no hairline
+    /// crack opens where they meet.
     /// </summary>
-    public void Tile(Material material, Plans.FloorPlan plan, TileOutline tile, float y, bool up, int split = 2)
+    public void Tile(Material material, Plans.FloorPlan plan, TileOutline tile, float y, bool up, Func<int, int, bool>? fine = null)
     {
         var n = up ? Vector3.UnitY : -Vector3.UnitY;
         var r = tile.Rect;
-        split = Math.Max(1, split);
-        var step = plan.CellSize / split;
-        var across = r.Columns * split;
-        var down = r.Rows * split;
-        var b = For(material, (across + 1) * (down + 1));
-        var first = b.VertexCount;
-        for (var j = 0; j <= down; j++)
+        var half = plan.CellSize / 2f;
+        var across = (r.Columns * 2) + 1;
+        var down = (r.Rows * 2) + 1;
+        var b = For(material, across * down);
+        Span<int> points = across * down <= 4096 ? stackalloc int[across * down] : new int[across * down];
+        points.Fill(-1);
+
+        // A point of the grid of half cells, made when first used; reckoned from the plan's own
+        // origin, so that neighbours reckon a shared point to the same bits.
+        int At(Span<int> points, int i, int j)
         {
-            // From the plan's own origin, so neighbours reckon a shared point to the same bits.
-            var z = plan.OriginZ - (((r.Row * split) + j) * step);
-            for (var i = 0; i <= across; i++)
+            ref var v = ref points[(j * across) + i];
+            if (v < 0)
             {
-                var x = plan.OriginX + (((r.Column * split) + i) * step);
-                b.AddVertex(new Vector3(x, y, z), n, new Vector2(x, -z));
+                var x = plan.OriginX + (((r.Column * 2) + i) * half);
+                var z = plan.OriginZ - (((r.Row * 2) + j) * half);
+                v = b.AddVertex(new Vector3(x, y, z), n, new Vector2(x, -z));
             }
+
+            return v;
         }
 
-        for (var j = 0; j < down; j++)
+        bool Fine(int c, int row) => fine is null || fine(c, row);
+
+        // The cell's edge, clockwise from its north-west corner, in half cells, with the middle of
+        // each side that meets a fine cell.
+        Span<(int I, int J)> ring = stackalloc (int, int)[8];
+        for (var row = 0; row < r.Rows; row++)
         {
-            for (var i = 0; i < across; i++)
+            for (var col = 0; col < r.Columns; col++)
             {
-                var a = first + (j * (across + 1)) + i;
-                var below = a + across + 1;
-                b.AddTriangleFacing(a, a + 1, below + 1, n);
-                b.AddTriangleFacing(a, below + 1, below, n);
+                var (c, pr) = (r.Column + col, r.Row + row);
+                var (i, j) = (col * 2, row * 2);
+                if (Fine(c, pr))
+                {
+                    for (var dj = 0; dj < 2; dj++)
+                    {
+                        for (var di = 0; di < 2; di++)
+                        {
+                            var a = At(points, i + di, j + dj);
+                            var below = At(points, i + di, j + dj + 1);
+                            var belowNext = At(points, i + di + 1, j + dj + 1);
+                            b.AddTriangleFacing(a, At(points, i + di + 1, j + dj), belowNext, n);
+                            b.AddTriangleFacing(a, belowNext, below, n);
+                        }
+                    }
+
+                    continue;
+                }
+
+                var count = 0;
+                var middles = 0;
+                var lone = 0;
+                ring[count++] = (i, j);
+                if (Fine(c, pr - 1))
+                {
+                    lone = count;
+                    middles++;
+                    ring[count++] = (i + 1, j);
+                }
+
+                ring[count++] = (i + 2, j);
+                if (Fine(c + 1, pr))
+                {
+                    lone = count;
+                    middles++;
+                    ring[count++] = (i + 2, j + 1);
+                }
+
+                ring[count++] = (i + 2, j + 2);
+                if (Fine(c, pr + 1))
+                {
+                    lone = count;
+                    middles++;
+                    ring[count++] = (i + 1, j + 2);
+                }
+
+                ring[count++] = (i, j + 2);
+                if (Fine(c - 1, pr))
+                {
+                    lone = count;
+                    middles++;
+                    ring[count++] = (i, j + 1);
+                }
+
+                if (middles == 0)
+                {
+                    var nw = At(points, i, j);
+                    var se = At(points, i + 2, j + 2);
+                    b.AddTriangleFacing(nw, At(points, i + 2, j), se, n);
+                    b.AddTriangleFacing(nw, se, At(points, i, j + 2), n);
+                }
+                else if (middles == 1)
+                {
+                    // Fanned from its one middle point across the rest of its edge.
+                    var hub = At(points, ring[lone].I, ring[lone].J);
+                    for (var k = 1; k < count - 1; k++)
+                    {
+                        var p = ring[(lone + k) % count];
+                        var q = ring[(lone + k + 1) % count];
+                        b.AddTriangleFacing(hub, At(points, p.I, p.J), At(points, q.I, q.J), n);
+                    }
+                }
+                else
+                {
+                    // Fanned from its centre.
+                    var hub = At(points, i + 1, j + 1);
+                    for (var k = 0; k < count; k++)
+                    {
+                        var p = ring[k];
+                        var q = ring[(k + 1) % count];
+                        b.AddTriangleFacing(hub, At(points, p.I, p.J), At(points, q.I, q.J), n);
+                    }
+                }
             }
         }
     }
@@ -270,10 +440,26 @@ public sealed class GeometryBatch
                 renderer.SharedMaterial = material;
                 renderer.Static = true;
             }
+
+            if (!_spare.TryGetValue(material, out var spare))
+            {
+                spare = new Stack<MeshBuilder>();
+                _spare[material] = spare;
+            }
+
+            // The largest on top, for the first piece of the material next time.
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                list[i].Clear();
+                spare.Push(list[i]);
+            }
         }
 
         _builders.Clear();
         _order.Clear();
+        _faceStarts.Clear();
+        _faceEnds.Clear();
+        _faceHeights.Clear();
         return darkened;
     }
 }

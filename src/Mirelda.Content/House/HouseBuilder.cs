@@ -48,7 +48,8 @@ public static class HouseBuilder
                 PlaceBuilder.Build(s, waypoints!, triggers!, places!);
             }
 
-            var darkened = batch.Flush(world, storey, Capitalised(plan.Name), new AmbientOcclusion(plan, covered: s.Above is not null));
+            FloorBuilder.Lay(s);
+            var darkened = batch.Flush(world, storey, Capitalised(plan.Name), s.Occlusion);
             if (look is not null)
             {
                 look.occludedVertices += darkened;

@@ -59,5 +59,8 @@ public sealed class RoomMap
 
     public int Size(int room) => _sizes[room];
 
+    /// <summary>How many rooms the plan has (numbered from 0).</summary>
+    public int Count => _sizes.Count;
+
     private static bool InRoom(FloorPlan plan, int c, int r) => plan[c, r].IsInterior && plan.KindAt(c, r) != CellKind.Door;
 }

@@ -19,6 +19,10 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
 
     public FloorPlan? Above { get; } = house.Above(plan);
 
+    /// <summary>The shade of the storey's corners, worked into its geometry as the batch is flushed;
+    /// the furniture adds its footprints as it is built.</summary>
+    public AmbientOcclusion Occlusion { get; } = new(plan, covered: house.Above(plan) is not null);
+
     public HouseMaterials Materials => materials;
 
     public GeometryBatch Batch => batch;
@@ -51,19 +55,19 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
             return WallMaterial;
         }
 
-        _rooms ??= RoomMap.Of(plan);
-        var room = _rooms.RoomAt(column, row);
+        var rooms = Rooms();
+        var room = rooms.RoomAt(column, row);
         if (IsKitchen(room))
         {
             return materials.Limewash;
         }
 
-        if (Holds(room, "debris"))
+        if (room >= 0 && _ruined![room])
         {
             return materials.WallpaperTorn;
         }
 
-        if (room < 0 || _rooms.Size(room) > LargeRoomCells)
+        if (room < 0 || rooms.Size(room) > LargeRoomCells)
         {
             return WallMaterial;
         }
@@ -81,35 +85,40 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
 
     /// <summary>What covers the foot of the walls of a room up to <see cref="DadoHeight"/>, if not
     /// its paper: a room with a range in it is a kitchen, tiled below and limewashed above.</summary>
-    public Material? RoomDado(int column, int row)
-    {
-        _rooms ??= RoomMap.Of(plan);
-        return IsKitchen(_rooms.RoomAt(column, row)) ? materials.KitchenTiles : null;
-    }
+    public Material? RoomDado(int column, int row) => IsKitchen(Rooms().RoomAt(column, row)) ? materials.KitchenTiles : null;
 
-    private bool IsKitchen(int room) => Holds(room, "stove");
+    private bool IsKitchen(int room) => room >= 0 && _kitchens![room];
 
-    /// <summary>Whether a room has a piece of furniture of that name in it.</summary>
-    private bool Holds(int room, string furniture)
+    // The rooms of the plan, and which of them hold a range (kitchens) or fallen debris (ruins):
+    // worked out once, as every wall face asks.
+    private RoomMap Rooms()
     {
-        if (room < 0)
+        if (_rooms is not null)
         {
-            return false;
+            return _rooms;
         }
 
+        var rooms = RoomMap.Of(plan);
+        _kitchens = new bool[rooms.Count];
+        _ruined = new bool[rooms.Count];
         foreach (var m in plan.Markers)
         {
-            if (m.Role == MarkerRole.Furniture && m.Name == furniture && _rooms!.RoomAt(m.Column, m.Row) == room)
+            var room = m.Role == MarkerRole.Furniture ? rooms.RoomAt(m.Column, m.Row) : -1;
+            if (room >= 0)
             {
-                return true;
+                _kitchens[room] |= m.Name == "stove";
+                _ruined[room] |= m.Name == "debris";
             }
         }
 
-        return false;
+        _rooms = rooms;
+        return rooms;
     }
 
     private const int LargeRoomCells = 120;
     private RoomMap? _rooms;
+    private bool[]? _kitchens;
+    private bool[]? _ruined;
 
 
     /// <summary>Bottom and top of this storey's walls.</summary>
@@ -135,9 +144,13 @@ public sealed class StoreyContext(World world, HousePlans house, FloorPlan plan,
         return obj;
     }
 
-    /// <summary>The soft shadow on the floor under a thing of that footprint standing at <paramref name="foot"/>.</summary>
-    public void ShadowUnder(Vector3 foot, float sizeX, float sizeZ) =>
+    /// <summary>The soft shadow on the floor under a thing of that footprint standing at <paramref name="foot"/>,
+    /// and the floor's shade round it.</summary>
+    public void ShadowUnder(Vector3 foot, float sizeX, float sizeZ)
+    {
         batch.Blob(materials.Haze, foot, (sizeX * 1.3f) + 0.8f, (sizeZ * 1.3f) + 0.8f, Shadows.Shade);
+        Occlusion.AddFootprint(foot.X - (sizeX / 2f), foot.Z - (sizeZ / 2f), foot.X + (sizeX / 2f), foot.Z + (sizeZ / 2f));
+    }
 
     /// <summary>The world box of a rectangle of cells between two heights: centre and size.</summary>
     public (Vector3 Center, Vector3 Size) Block(CellRect r, float y0, float y1)
