@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mirelda.Engine.Core;
 using Mirelda.Engine.Rendering;
 
@@ -41,8 +42,16 @@ public sealed class GeometryBatch
         return list[^1];
     }
 
-    private MeshBuilder Take(Material material) =>
-        _spare.TryGetValue(material, out var spare) && spare.Count > 0 ? spare.Pop() : new MeshBuilder();
+    private MeshBuilder Take(Material material)
+    {
+        // Flushes done in the background give their buffers back first.
+        while (_pending.Count > 0 && _pending[0].Work.IsCompleted)
+        {
+            _received += Receive(0);
+        }
+
+        return _spare.TryGetValue(material, out var spare) && spare.Count > 0 ? spare.Pop() : new MeshBuilder();
+    }
 
     /// <summary>A vertical face of a wall: the rectangle from <paramref name="a"/> to <paramref name="b"/>
     /// along the floor, from <paramref name="y0"/> to <paramref name="y1"/>, facing <paramref name="normal"/>;
@@ -76,17 +85,33 @@ public sealed class GeometryBatch
         // began, at the same heights and with its texture running on (or on by whole repeats of
         // it, which look the same), shares that face's column of points there.
         var last = Vector3.Lerp(a, b, 1f);
-        var before = Joins(_faceEnds, (builder, a.X, a.Z, y0, normal), heights[..rows], material, along, out var ending);
-        if (before)
+        var startKey = new FaceKey(builder, a.X, a.Z, y0, normal);
+        var endKey = new FaceKey(builder, last.X, last.Z, y0, normal);
+        var ending = Joining(_faceEnds, startKey, heights[..rows], material, along);
+        if (ending is not null)
         {
             along = ending.U;
         }
 
-        var after = Joins(_faceStarts, (builder, last.X, last.Z, y0, normal), heights[..rows], material, along + length, out var starting)
-            && (!before || starting.U == along + length);
-        if (after && !before)
+        var starting = Joining(_faceStarts, endKey, heights[..rows], material, along + length);
+        if (starting is not null && ending is not null && starting.U != along + length)
+        {
+            starting = null;
+        }
+        else if (starting is not null && ending is null)
         {
             along = starting.U - length;
+        }
+
+        var (before, after) = (ending is not null, starting is not null);
+        if (after)
+        {
+            _faceStarts.Remove(endKey);
+        }
+
+        if (before)
+        {
+            _faceEnds.Remove(startKey);
         }
 
         var (from, to) = (before ? 1 : 0, after ? pieces - 1 : pieces);
@@ -101,7 +126,7 @@ public sealed class GeometryBatch
             }
         }
 
-        int Point(int i, int k) => i < from ? ending.Column + k : i > to ? starting.Column + k : first + ((i - from) * rows) + k;
+        int Point(int i, int k) => i < from ? ending!.Column + k : i > to ? starting!.Column + k : first + ((i - from) * rows) + k;
 
         for (var k = 0; k < rows - 1; k++)
         {
@@ -122,32 +147,31 @@ public sealed class GeometryBatch
 
         if (!before)
         {
-            _faceStarts[(builder, a.X, a.Z, y0, normal)] = new FaceEdge(Point(0, 0), rows, heightsAt, along);
+            _faceStarts[startKey] = new FaceEdge(Point(0, 0), rows, heightsAt, along);
         }
 
         if (!after)
         {
-            _faceEnds[(builder, last.X, last.Z, y0, normal)] = new FaceEdge(Point(pieces, 0), rows, heightsAt, along + length);
+            _faceEnds[endKey] = new FaceEdge(Point(pieces, 0), rows, heightsAt, along + length);
         }
     }
 
-    private bool Joins(Dictionary<(MeshBuilder, float, float, float, Vector3), FaceEdge> edges, (MeshBuilder, float, float, float, Vector3) key, ReadOnlySpan<float> heights, Material material, float u, out FaceEdge edge)
+    private FaceEdge? Joining(Dictionary<FaceKey, FaceEdge> edges, FaceKey key, ReadOnlySpan<float> heights, Material material, float u)
     {
-        if (!edges.TryGetValue(key, out edge) || edge.Rows != heights.Length || !WholeRepeats(material, edge.U - u))
+        if (!edges.TryGetValue(key, out var edge) || edge.Rows != heights.Length || !WholeRepeats(material, edge.U - u))
         {
-            return false;
+            return null;
         }
 
         for (var k = 0; k < heights.Length; k++)
         {
             if (_faceHeights[edge.Heights + k] != heights[k])
             {
-                return false;
+                return null;
             }
         }
 
-        edges.Remove(key);
-        return true;
+        return edge;
     }
 
     private static bool WholeRepeats(Material material, float u)
@@ -159,10 +183,30 @@ public sealed class GeometryBatch
     // Where the wall faces drawn so far begin and end, not yet joined to another: by builder,
     // point, foot and facing, the first of the points up the column there (one above the other),
     // how many there are and at what heights, and the texture's u there.
-    private readonly record struct FaceEdge(int Column, int Rows, int Heights, float U);
+    // (Classes, not structs, so that the dictionaries run on the runtime's shared code for
+    // reference types, compiled ahead of time, rather than on code made for them while the level loads.)
+    private sealed record FaceEdge(int Column, int Rows, int Heights, float U);
 
-    private readonly Dictionary<(MeshBuilder, float, float, float, Vector3), FaceEdge> _faceStarts = [];
-    private readonly Dictionary<(MeshBuilder, float, float, float, Vector3), FaceEdge> _faceEnds = [];
+    private sealed class FaceKey(MeshBuilder builder, float x, float z, float foot, Vector3 normal) : IEquatable<FaceKey>
+    {
+        private readonly MeshBuilder _builder = builder;
+        private readonly float _x = x;
+        private readonly float _z = z;
+        private readonly float _foot = foot;
+        private readonly Vector3 _normal = normal;
+
+        public bool Equals(FaceKey? other) => other is not null && ReferenceEquals(_builder, other._builder)
+            && _x == other._x && _z == other._z && _foot == other._foot && _normal.X == other._normal.X && _normal.Y == other._normal.Y && _normal.Z == other._normal.Z;
+
+        public override bool Equals(object? obj) => Equals(obj as FaceKey);
+
+        public override int GetHashCode() =>
+            (((((RuntimeHelpers.GetHashCode(_builder) * 31) + BitConverter.SingleToInt32Bits(_x)) * 31) + BitConverter.SingleToInt32Bits(_z)) * 31)
+            + BitConverter.SingleToInt32Bits(_foot) + (BitConverter.SingleToInt32Bits(_normal.X) * 7) + (BitConverter.SingleToInt32Bits(_normal.Z) * 13);
+    }
+
+    private readonly Dictionary<FaceKey, FaceEdge> _faceStarts = [];
+    private readonly Dictionary<FaceKey, FaceEdge> _faceEnds = [];
     private readonly List<float> _faceHeights = [];
 
     /// <summary>A level rectangle from (x0, z0) to (x1, z1) at height y, facing up or down.</summary>
@@ -394,72 +438,143 @@ public sealed class GeometryBatch
 
     /// <summary>Creates one static renderer object per mesh under <paramref name="parent"/> and empties the batch;
     /// with <paramref name="occlusion"/>, first darkens the lit surfaces' corners by it. Returns the
-    /// number of vertices so darkened.</summary>
+    /// number of vertices so darkened (with those of any flush still in the background).</summary>
     public int Flush(World world, SceneObject parent, string name, AmbientOcclusion? occlusion = null)
     {
-        var darkened = 0;
-        if (occlusion is not null)
-        {
-            // Shaded in pieces on every core: the plan is only read, and each piece writes its own vertices.
-            var pieces = new List<(MeshBuilder Builder, int From, int Count)>();
-            foreach (var material in _order)
-            {
-                if (AmbientOcclusion.Applies(material))
-                {
-                    foreach (var builder in _builders[material])
-                    {
-                        for (var from = 0; from < builder.VertexCount; from += ShadePiece)
-                        {
-                            pieces.Add((builder, from, Math.Min(ShadePiece, builder.VertexCount - from)));
-                        }
-                    }
-                }
-            }
+        FlushInBackground(world, parent, name, occlusion);
+        return Finish();
+    }
 
-            Parallel.For(0, pieces.Count, i =>
-            {
-                var (builder, from, count) = pieces[i];
-                Interlocked.Add(ref darkened, builder.ScaleColors(occlusion.At, from, count));
-            });
-        }
-
+    /// <summary>
+    /// <see cref="Flush"/>, but only the objects and their renderers are made now: the shading and
+    /// the copying into meshes run on other cores while the caller builds on (the batch starts
+    /// afresh), and the renderers get their meshes as buffers are wanted again or at
+    /// <see cref="Finish"/>, which the caller must reach before the world is drawn or stepped.
+    /// </summary>
+    public void FlushInBackground(World world, SceneObject parent, string name, AmbientOcclusion? occlusion = null)
+    {
+        var parts = new List<Part>();
         foreach (var material in _order)
         {
             var list = _builders[material];
             for (var i = 0; i < list.Count; i++)
             {
                 var builder = list[i];
-                if (builder.VertexCount == 0)
+                MeshRenderer? renderer = null;
+                if (builder.VertexCount > 0)
                 {
-                    continue;
+                    var obj = world.CreateObject($"{name} {material.Name}{(i > 0 ? $" {i + 1}" : "")}", parent);
+                    renderer = obj.AddComponent<MeshRenderer>();
+                    renderer.SharedMaterial = material;
+                    renderer.Static = true;
                 }
 
-                var obj = world.CreateObject($"{name} {material.Name}{(i > 0 ? $" {i + 1}" : "")}", parent);
-                var renderer = obj.AddComponent<MeshRenderer>();
-                renderer.Mesh = builder.Build($"{name} {material.Name}");
-                renderer.SharedMaterial = material;
-                renderer.Static = true;
-            }
-
-            if (!_spare.TryGetValue(material, out var spare))
-            {
-                spare = new Stack<MeshBuilder>();
-                _spare[material] = spare;
-            }
-
-            // The largest on top, for the first piece of the material next time.
-            for (var i = list.Count - 1; i >= 0; i--)
-            {
-                list[i].Clear();
-                spare.Push(list[i]);
+                parts.Add(new Part(material, builder, renderer, $"{name} {material.Name}"));
             }
         }
 
+        var flushed = new Flushed(parts, occlusion);
+        flushed.Work = Task.Run(flushed.Make);
+        _pending.Add(flushed);
         _builders.Clear();
         _order.Clear();
         _faceStarts.Clear();
         _faceEnds.Clear();
         _faceHeights.Clear();
+    }
+
+    /// <summary>Waits for the flushes still in the background and gives their renderers their meshes;
+    /// returns the vertices they darkened.</summary>
+    public int Finish()
+    {
+        var darkened = _received;
+        _received = 0;
+        while (_pending.Count > 0)
+        {
+            darkened += Receive(0);
+        }
+
         return darkened;
+    }
+
+    // A builder flushed, the material it holds and the renderer (if it holds anything) that draws it.
+    private sealed record Part(Material Material, MeshBuilder Builder, MeshRenderer? Renderer, string MeshName);
+
+    private readonly List<Flushed> _pending = [];
+    private int _received;
+
+    // A flush at work in the background: its parts, shaded and copied into meshes.
+    private sealed class Flushed(List<Part> parts, AmbientOcclusion? occlusion)
+    {
+        public List<Part> Parts => parts;
+
+        public Mesh?[] Meshes { get; } = new Mesh?[parts.Count];
+
+        public Task Work { get; set; } = Task.CompletedTask;
+
+        public int Darkened { get; private set; }
+
+        public void Make()
+        {
+            var darkened = 0;
+            if (occlusion is not null)
+            {
+                // Shaded in pieces on every core: the plan is only read, and each piece writes its own vertices.
+                var pieces = new List<(MeshBuilder Builder, int From, int Count)>();
+                foreach (var part in parts)
+                {
+                    if (AmbientOcclusion.Applies(part.Material))
+                    {
+                        for (var from = 0; from < part.Builder.VertexCount; from += ShadePiece)
+                        {
+                            pieces.Add((part.Builder, from, Math.Min(ShadePiece, part.Builder.VertexCount - from)));
+                        }
+                    }
+                }
+
+                Parallel.For(0, pieces.Count, i =>
+                {
+                    var (builder, from, count) = pieces[i];
+                    Interlocked.Add(ref darkened, builder.ScaleColors(occlusion.At, from, count));
+                });
+            }
+
+            for (var i = 0; i < parts.Count; i++)
+            {
+                if (parts[i].Renderer is not null)
+                {
+                    Meshes[i] = parts[i].Builder.Build(parts[i].MeshName);
+                }
+            }
+
+            Darkened = darkened;
+        }
+    }
+
+    private int Receive(int index)
+    {
+        var flush = _pending[index];
+        _pending.RemoveAt(index);
+        flush.Work.GetAwaiter().GetResult();
+        for (var i = flush.Parts.Count - 1; i >= 0; i--)
+        {
+            var part = flush.Parts[i];
+            if (part.Renderer is not null)
+            {
+                part.Renderer.Mesh = flush.Meshes[i];
+            }
+
+            if (!_spare.TryGetValue(part.Material, out var spare))
+            {
+                spare = new Stack<MeshBuilder>();
+                _spare[part.Material] = spare;
+            }
+
+            // Pushed last to first: the fullest of a material's builders comes out first next time.
+            part.Builder.Clear();
+            spare.Push(part.Builder);
+        }
+
+        return flush.Darkened;
     }
 }

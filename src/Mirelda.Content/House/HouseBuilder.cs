@@ -49,14 +49,17 @@ public static class HouseBuilder
             }
 
             FloorBuilder.Lay(s);
-            var darkened = batch.Flush(world, storey, Capitalised(plan.Name), s.Occlusion);
-            if (look is not null)
-            {
-                look.occludedVertices += darkened;
-            }
 
+            // The storey's corners are shaded on the other cores while the next storey is built.
+            batch.FlushInBackground(world, storey, Capitalised(plan.Name), s.Occlusion);
             decorations.Add(s.Decorations);
             below = plan;
+        }
+
+        var darkened = batch.Finish();
+        if (look is not null)
+        {
+            look.occludedVertices += darkened;
         }
 
         return new HouseLayout(root, decorations);
