@@ -64,20 +64,7 @@ public class AmbientOcclusionTests
         Assert.Equal(36f, area, 3);
 
         // No corner of any triangle lies inside an edge of another: the crack the storey below shows through.
-        for (var t = 0; t < idx.Length; t += 3)
-        {
-            for (var e = 0; e < 3; e++)
-            {
-                var a = v[idx[t + e]];
-                var b = v[idx[t + ((e + 1) % 3)]];
-                foreach (var p in v)
-                {
-                    var along = Vector3.Dot(p - a, b - a) / Vector3.DistanceSquared(a, b);
-                    var off = Vector3.Distance(a + ((b - a) * along), p);
-                    Assert.False(along > 1e-4f && along < 1f - 1e-4f && off < 1e-4f, $"the corner {p} lies inside the edge {a}-{b}");
-                }
-            }
-        }
+        AssertNoCornerInsideAnEdge(v, idx);
 
         // The floor darkens along the walls and in the corners, and stays light in the open.
         var colors = mesh.Colors.ToArray();
@@ -135,6 +122,17 @@ public class AmbientOcclusionTests
             var n = Vector3.Cross(v[idx[t + 1]] - v[idx[t]], v[idx[t + 2]] - v[idx[t]]);
             Assert.True(n.Y > 0f, "a piece of the floor faces down");
             total += n.Length() / 2f;
+        }
+
+        AssertNoCornerInsideAnEdge(v, idx);
+
+        Assert.Equal(220f, total, 2);
+    }
+
+    private static void AssertNoCornerInsideAnEdge(Vector3[] v, int[] idx)
+    {
+        for (var t = 0; t < idx.Length; t += 3)
+        {
             for (var e = 0; e < 3; e++)
             {
                 var a = v[idx[t + e]];
@@ -147,8 +145,6 @@ public class AmbientOcclusionTests
                 }
             }
         }
-
-        Assert.Equal(220f, total, 2);
     }
 
     private static float Cross2(Vector3 a, Vector3 b) => (a.X * b.Z) - (a.Z * b.X);
