@@ -47,7 +47,6 @@ internal sealed class FrameDrawer : IDisposable
         _screen.Begin(w, h, renderScale);
         _scene.Draw(world, _screen.Width, _screen.Height);
         _screen.End();
-        Raylib.ClearBackground(Color.Black);
         _grainSeed = (_grainSeed + 0.6180339f) % 1f;
         _screen.Present(w, h, gamma, _grainSeed);
         _ui.Draw(world, _textures);

@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int BakedLightAttribute = 4;
 
     private readonly LitShader _lit = new();
+    private readonly StaticShader _static = new();
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
@@ -45,6 +46,9 @@ internal sealed class SceneRenderer : IDisposable
     // The eye, and the width of a pixel of the picture one metre in front of it.
     private Vector3 _eye;
     private float _pixelSpan;
+    // The frame's fog (colour and density) and ambient light, for whichever program draws the statics.
+    private Vector4 _fog;
+    private Vector3 _ambient;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -76,8 +80,9 @@ internal sealed class SceneRenderer : IDisposable
 
         _lights.Choose(rendering.Lights, eye, volume);
         _unbaked.Choose(rendering.Lights, eye, volume, _statics.Baked);
-        var fog = rendering.FogEnabled ? new Vector4(fogColor.X, fogColor.Y, fogColor.Z, rendering.FogDensity) : Vector4.Zero;
-        _lit.SetFrame(rendering.AmbientLight, Mirror.Point(eye), fog);
+        _fog = rendering.FogEnabled ? new Vector4(fogColor.X, fogColor.Y, fogColor.Z, rendering.FogDensity) : Vector4.Zero;
+        _ambient = rendering.AmbientLight;
+        _lit.SetFrame(_ambient, Mirror.Point(eye), _fog);
 
         // Things without baked light read zero from the slot that carries it.
         var noLight = Vector4.Zero;
@@ -127,6 +132,7 @@ internal sealed class SceneRenderer : IDisposable
         _statics.Dispose();
         _meshes.Dispose();
         _particles.Dispose();
+        _static.Dispose();
         _lit.Dispose();
     }
 
@@ -192,10 +198,18 @@ internal sealed class SceneRenderer : IDisposable
         // changes. raylib's DrawMesh would set every matrix and map for each of hundreds of chunks,
         // which costs the software renderer more than the drawing of a far-off chunk itself.
         Rlgl.DrawRenderBatchActive();
-        var program = _lit.Program;
-        Rlgl.EnableShader(program.Id);
-        UseLights(_unbaked);
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        if (StaticShader.Serves(_unbaked))
+        {
+            // The usual case: only the carried lamp is left to light them per pixel.
+            Rlgl.EnableShader(_static.Program.Id);
+            _static.SetFrame(viewProjection, _ambient, Mirror.Point(eye), _fog, _unbaked);
+            DrawVisible(-1, _static);
+            return;
+        }
+
+        Rlgl.EnableShader(_lit.Program.Id);
+        UseLights(_unbaked);
         _lit.SetWorldSpace(viewProjection);
         DrawVisible(-1);
     }
@@ -203,7 +217,7 @@ internal sealed class SceneRenderer : IDisposable
     // Draws the chosen static pieces with the program already bound, setting a material's values
     // only when it changes: the lit program's surface values, or (with a colour location, for the
     // default program) its colour alone.
-    private unsafe void DrawVisible(int colorLocation)
+    private unsafe void DrawVisible(int colorLocation, StaticShader? program = null)
     {
         Rlgl.ActiveTextureSlot(0);
         EngineMaterial? current = null;
@@ -216,6 +230,10 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     var color = Vector4.Clamp(material.Color, Vector4.Zero, Vector4.One);
                     Rlgl.SetUniform(colorLocation, &color, (int)ShaderUniformDataType.Vec4, 1);
+                }
+                else if (program is not null)
+                {
+                    program.SetSurface(material);
                 }
                 else
                 {

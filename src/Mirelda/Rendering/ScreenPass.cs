@@ -57,7 +57,8 @@ internal sealed class ScreenPass : IDisposable
 
     public void End() => Raylib.EndTextureMode();
 
-    /// <summary>Lays the 3D picture over the window with the genre's finish and the player's brightness.</summary>
+    /// <summary>Lays the 3D picture over the whole window with the genre's finish and the player's
+    /// brightness, covering whatever the window held (it need not be cleared first).</summary>
     public void Present(int windowWidth, int windowHeight, float gamma, float seed)
     {
         gamma = Math.Clamp(gamma, 0.3f, 3f);
@@ -67,7 +68,7 @@ internal sealed class ScreenPass : IDisposable
         if (_scale >= SmoothingScale)
         {
             Raylib.BeginShaderMode(finish.Shader);
-            Draw(_target, windowWidth, windowHeight);
+            DrawOpaque(_target, windowWidth, windowHeight);
             Raylib.EndShaderMode();
             return;
         }
@@ -85,10 +86,10 @@ internal sealed class ScreenPass : IDisposable
 
         Raylib.BeginTextureMode(_finished);
         Raylib.BeginShaderMode(finish.Shader);
-        Draw(_target, w, h);
+        DrawOpaque(_target, w, h);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
-        Draw(_finished, windowWidth, windowHeight);
+        DrawOpaque(_finished, windowWidth, windowHeight);
     }
 
     /// <summary>Lays the 3D picture over the window as it is.</summary>
@@ -100,6 +101,18 @@ internal sealed class ScreenPass : IDisposable
     {
         var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
         Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+    }
+
+    // The finish writes every pixel opaque, so blending it over what lies beneath would give the
+    // very same colours: drawn without blending, the software renderer does not read the target
+    // back for each of the window's pixels. The window is not cleared first for the same reason.
+    private static void DrawOpaque(RenderTexture2D picture, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Draw(picture, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void UnloadFinished()

@@ -111,6 +111,74 @@ internal static class ShaderSources
         }
         """;
 
+    // The merged static geometry's own program, for the common case where the carried lamp is the
+    // one light left to draw per pixel (the standing lamps come baked in the vertices). It gives the
+    // same picture as the lit program for an opaque surface with that one point light, with less
+    // work a pixel, which is what the software renderer pays for: the vertex colour is multiplied
+    // into the ambient and baked light once per corner, the lamp's light is worked from the
+    // interpolated way to it (exact, as it is linear over a triangle), and the fog factor is taken
+    // per corner (it hardly bends over a triangle at the house's fog density). Unlit surfaces set
+    // lightScale 0: their corners then carry the vertex colour alone and the lamp's colour is zero.
+    // The geometry is in world space already, so there are no model or normal matrices.
+    public const string StaticVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        uniform vec3 ambient;
+        uniform float lightScale;
+        uniform vec3 viewPos;
+        uniform vec4 lampPos;
+        uniform vec4 fog;
+        out vec2 fragTexCoord;
+        out vec3 fragLit;
+        out vec3 fragTint;
+        out vec3 fragToLamp;
+        out vec3 fragNormal;
+        out float fragFog;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTint = vertexColor.rgb;
+            fragLit = vertexColor.rgb * mix(vec3(1.0), ambient + vertexTangent.rgb, lightScale);
+            fragToLamp = lampPos.xyz - vertexPosition;
+            fragNormal = vertexNormal;
+            fragFog = clamp(exp(-fog.a * length(viewPos - vertexPosition)), 0.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string StaticFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragLit;
+        in vec3 fragTint;
+        in vec3 fragToLamp;
+        in vec3 fragNormal;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec4 lampPos;
+        uniform vec3 lampColor;
+        uniform vec4 fog;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 base = texture(texture0, fragTexCoord).rgb * colDiffuse.rgb;
+            // Smooth falloff (1 - d^2/r^2)^2 reaches 0 at the range, as in the lit program.
+            float d2 = dot(fragToLamp, fragToLamp);
+            float k = max(1.0 - d2 / (lampPos.w * lampPos.w), 0.0);
+            float ndl = max(dot(normalize(fragNormal), fragToLamp * inversesqrt(max(d2, 1e-8))), 0.0);
+            vec3 rgb = base * (fragLit + fragTint * lampColor * (ndl * k * k)) + emission;
+            finalColor = vec4(mix(fog.rgb, rgb, fragFog), 1.0);
+        }
+        """;
+
     // The look of the genre on the whole picture: edges smoothed first, then a vignette, a little
     // moving film grain (in proportion to the light, so black stays black), and the player's
     // brightness setting as a gamma curve, applied last so the dark stays readable. The smoothing

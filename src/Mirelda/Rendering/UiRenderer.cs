@@ -13,6 +13,7 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly FontSet _fonts;
     private readonly TextLayout _layout = new();
+    private readonly SpriteTiles _tiles = new();
     private long _frame;
 
     public UiRenderer(Log log) => _fonts = new FontSet(log);
@@ -102,7 +103,6 @@ internal sealed class UiRenderer : IDisposable
             dest = new Rectangle(rect.X + ((rect.Width - w) * 0.5f), rect.Y + ((rect.Height - h) * 0.5f), w, h);
         }
 
-        var texture = textures.Get(sprite);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, Vector2.Zero, 0f, color);
+        _tiles.Draw(sprite, textures.Get(sprite), dest, color);
     }
 }
