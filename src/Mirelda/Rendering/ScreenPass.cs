@@ -20,6 +20,7 @@ internal sealed class ScreenPass : IDisposable
 
     private readonly Finish _curvedSmoothed = new(ShaderSources.ScreenFragmentSmoothed);
     private readonly Finish _neutralSmoothed = new(ShaderSources.ScreenFragmentNeutralSmoothed);
+    private readonly Raylib_cs.Shader _stretch = Raylib.LoadShaderFromMemory(null, ShaderSources.StretchFragment);
     private float _scale = 1f;
     private RenderTexture2D _target;
     private RenderTexture2D _finished;
@@ -89,7 +90,9 @@ internal sealed class ScreenPass : IDisposable
         DrawOpaque(_target, w, h);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
+        Raylib.BeginShaderMode(_stretch);
         DrawOpaque(_finished, windowWidth, windowHeight);
+        Raylib.EndShaderMode();
     }
 
     /// <summary>Lays the 3D picture over the window as it is.</summary>
@@ -134,6 +137,7 @@ internal sealed class ScreenPass : IDisposable
         UnloadFinished();
         _curvedSmoothed.Dispose();
         _neutralSmoothed.Dispose();
+        Raylib.UnloadShader(_stretch);
     }
 
     // One program of the screen pass with the places of its values.

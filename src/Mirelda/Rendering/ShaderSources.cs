@@ -1,6 +1,6 @@
 namespace Mirelda.App.Rendering;
 
-/// <summary>The GLSL of our two programs: the lit surface shader and the final screen pass.</summary>
+/// <summary>The GLSL of our programs: the lit surface shader, the static geometry's own, the screen finish and the stretch over the window.</summary>
 internal static class ShaderSources
 {
     /// <summary>Lights one surface draws with at most: the nearest few plus the carried light.</summary>
@@ -194,6 +194,20 @@ internal static class ShaderSources
 
     /// <summary>The screen pass at the neutral brightness, where the gamma curve changes nothing.</summary>
     public const string ScreenFragmentNeutralSmoothed = ScreenHead + SmoothedColour + Finish + Neutral;
+
+    /// <summary>The finished picture stretched over the window as it is: one read a pixel, and
+    /// nothing multiplied in (the default program's colour and tint are white here, which changes
+    /// no value), since the software renderer pays for every instruction over the whole window.</summary>
+    public const string StretchFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
 
     private const string Curve = """
             c = pow(max(c, vec3(0.0)), vec3(1.0 / gamma));
