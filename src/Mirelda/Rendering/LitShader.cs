@@ -8,7 +8,8 @@ namespace Mirelda.App.Rendering;
 /// <summary>
 /// The one surface program behind all of our shader kinds: per-pixel light from the few lights
 /// chosen for the frame, ambient, emission and exponential fog. Frame-wide values are set once per
-/// frame; a material's values before each of its draws.
+/// frame; a material's values before each of its draws. Each group of values binds the program
+/// once and sets them all (see <see cref="Uniforms"/>).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -56,20 +57,22 @@ internal sealed class LitShader : IDisposable
     /// <summary>Sets the frame's ambient, eye position (mirrored) and fog.</summary>
     public void SetFrame(Vector3 ambient, Vector3 eyeMirrored, Vector4 fog)
     {
-        Raylib.SetShaderValue(Program, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Program, _viewPos, eyeMirrored, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Program, _fog, fog, ShaderUniformDataType.Vec4);
+        Rlgl.EnableShader(Program.Id);
+        Uniforms.Set(_ambient, ambient);
+        Uniforms.Set(_viewPos, eyeMirrored);
+        Uniforms.Set(_fog, fog);
     }
 
     /// <summary>Sets the per-pixel lights (already mirrored) for the draws that follow.</summary>
     public void SetLights(FrameLights lights)
     {
-        Raylib.SetShaderValue(Program, _lightCount, lights.Count, ShaderUniformDataType.Int);
+        Rlgl.EnableShader(Program.Id);
+        Uniforms.Set(_lightCount, lights.Count);
         if (lights.Count > 0)
         {
-            Raylib.SetShaderValueV(Program, _lightPos, lights.Positions, ShaderUniformDataType.Vec4, lights.Count);
-            Raylib.SetShaderValueV(Program, _lightColor, lights.Colors, ShaderUniformDataType.Vec4, lights.Count);
-            Raylib.SetShaderValueV(Program, _lightDir, lights.Directions, ShaderUniformDataType.Vec4, lights.Count);
+            Uniforms.Set(_lightPos, lights.Positions, lights.Count);
+            Uniforms.Set(_lightColor, lights.Colors, lights.Count);
+            Uniforms.Set(_lightDir, lights.Directions, lights.Count);
         }
     }
 
@@ -84,12 +87,13 @@ internal sealed class LitShader : IDisposable
             ShaderKind.Glow => 5,
             _ => 0,
         };
-        Raylib.SetShaderValue(Program, _mode, mode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Program, _emission, material.Emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Program, _shininess, MathF.Max(1f, material.Shininess), ShaderUniformDataType.Float);
+        Rlgl.EnableShader(Program.Id);
+        Uniforms.Set(_mode, mode);
+        Uniforms.Set(_emission, material.Emission);
+        Uniforms.Set(_shininess, MathF.Max(1f, material.Shininess));
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
-        Raylib.SetShaderValue(Program, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        Uniforms.Set(_uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
     }
 
     /// <summary>For geometry already in world space, with the program bound: model and normal
@@ -104,9 +108,9 @@ internal sealed class LitShader : IDisposable
         Rlgl.SetUniform(_texture0, &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
-    /// <summary>The material colour, as raylib would set it from the material's first map.</summary>
+    /// <summary>The material colour, as raylib would set it from the material's first map (with the program bound).</summary>
     public void SetColor(Vector4 color) =>
-        Raylib.SetShaderValue(Program, _colDiffuse, Vector4.Clamp(color, Vector4.Zero, Vector4.One), ShaderUniformDataType.Vec4);
+        Uniforms.Set(_colDiffuse, Vector4.Clamp(color, Vector4.Zero, Vector4.One));
 
     public void Dispose() => Raylib.UnloadShader(Program);
 }

@@ -163,19 +163,12 @@ internal sealed class ScreenPass : IDisposable
 
         public void Set(float gamma, float seed, Vector2 texel)
         {
-            if (_texel >= 0)
-            {
-                Raylib.SetShaderValue(Shader, _texel, texel, ShaderUniformDataType.Vec2);
-            }
-
-            if (_gamma >= 0)
-            {
-                Raylib.SetShaderValue(Shader, _gamma, gamma, ShaderUniformDataType.Float);
-            }
-
-            Raylib.SetShaderValue(Shader, _grain, 0.12f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(Shader, _vignette, 0.55f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(Shader, _seed, seed, ShaderUniformDataType.Float);
+            Rlgl.EnableShader(Shader.Id);
+            Uniforms.Set(_texel, texel);
+            Uniforms.Set(_gamma, gamma);
+            Uniforms.Set(_grain, 0.12f);
+            Uniforms.Set(_vignette, 0.55f);
+            Uniforms.Set(_seed, seed);
         }
 
         public void Dispose() => Raylib.UnloadShader(Shader);

@@ -53,36 +53,36 @@ internal sealed class StaticShader : IDisposable
     public static bool Serves(FrameLights lights) =>
         lights.Count == 0 || (lights.Count == 1 && lights.Colors[0].W < 0.5f);
 
-    /// <summary>Sets the frame's values with the program bound: the whole transform of the
+    /// <summary>Sets the frame's values (the program is bound first): the whole transform of the
     /// world-space geometry, ambient, eye (mirrored), fog and the lamp of <paramref name="lights"/>
     /// (which <see cref="Serves"/>), or none.</summary>
-    public unsafe void SetFrame(Matrix4x4 viewProjection, Vector3 ambient, Vector3 eyeMirrored, Vector4 fog, FrameLights lights)
+    public void SetFrame(Matrix4x4 viewProjection, Vector3 ambient, Vector3 eyeMirrored, Vector4 fog, FrameLights lights)
     {
+        Rlgl.EnableShader(Program.Id);
         Rlgl.SetUniformMatrix(_mvp, viewProjection);
-        var slot = 0;
-        Rlgl.SetUniform(_texture0, &slot, (int)ShaderUniformDataType.Int, 1);
-        Raylib.SetShaderValue(Program, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Program, _viewPos, eyeMirrored, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Program, _fog, fog, ShaderUniformDataType.Vec4);
+        Uniforms.Set(_texture0, 0);
+        Uniforms.Set(_ambient, ambient);
+        Uniforms.Set(_viewPos, eyeMirrored);
+        Uniforms.Set(_fog, fog);
 
         // With no lamp, one far off with no colour: it adds exactly nothing.
         var lamp = lights.Count > 0 ? lights.Positions[0] : new Vector4(0f, 0f, 0f, 1f);
         var color = lights.Count > 0 ? lights.Colors[0] : Vector4.Zero;
         _frameLamp = new Vector3(color.X, color.Y, color.Z);
-        Raylib.SetShaderValue(Program, _lampPos, lamp, ShaderUniformDataType.Vec4);
+        Uniforms.Set(_lampPos, lamp);
     }
 
-    /// <summary>A material's values: unlit and self-lit surfaces take neither light nor lamp.</summary>
+    /// <summary>A material's values, with the program bound: unlit and self-lit surfaces take neither light nor lamp.</summary>
     public void SetSurface(EngineMaterial material)
     {
         var unlit = material.Shader.Kind is ShaderKind.SelfIlluminated or ShaderKind.Unlit;
-        Raylib.SetShaderValue(Program, _lightScale, unlit ? 0f : 1f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Program, _lampColor, unlit ? Vector3.Zero : _frameLamp, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Program, _emission, material.Emission, ShaderUniformDataType.Vec3);
+        Uniforms.Set(_lightScale, unlit ? 0f : 1f);
+        Uniforms.Set(_lampColor, unlit ? Vector3.Zero : _frameLamp);
+        Uniforms.Set(_emission, material.Emission);
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
-        Raylib.SetShaderValue(Program, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Program, _colDiffuse, Vector4.Clamp(material.Color, Vector4.Zero, Vector4.One), ShaderUniformDataType.Vec4);
+        Uniforms.Set(_uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
+        Uniforms.Set(_colDiffuse, Vector4.Clamp(material.Color, Vector4.Zero, Vector4.One));
     }
 
     public void Dispose() => Raylib.UnloadShader(Program);
