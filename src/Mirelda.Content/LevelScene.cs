@@ -29,19 +29,20 @@ public static class LevelScene
         // The sounds that the first frame already plays (the music, the gaze's whine, the player's
         // and the hunters' breath, the wind, the crickets, the television's hiss and the cellar
         // pipe's drip) are made on the other cores while this thread builds the house and the
-        // stages; the load waits for them only at its end, where the engine makes whatever a
-        // source plays on start. The house's textures are
-        // drawn on the other cores too (the build needs only their sizes), and the rooms that the
-        // renderer looks through are worked out from the plans beside the build, as are the
-        // hunters' bodies, the maker's card and the item icons that the stages put up. What else takes a while
-        // to make waits until it is needed: the other sounds (the prefetches only hand them out),
-        // the map sheets, the damage overlays and the UI's panels are made on the other cores once
-        // the level is loaded.
+        // stages; the load waits for them only at its end, where the engine makes whatever a source
+        // plays on start. The house's textures are drawn on the other cores too (the build needs
+        // only their sizes), and the rooms that the renderer looks through are worked out from the
+        // plans beside the build, as are the hunters' bodies, the heads of the chase, the maker's
+        // card and the item icons that the stages put up. What else takes a while to make waits
+        // until it is needed: the other sounds (the prefetches only hand them out), the map sheets,
+        // the damage overlays and the UI's panels are made on the other cores once the level is
+        // loaded.
         RoomGrid? rooms = null;
         Parallel.Invoke(
             () => BuildHouse(world, house),
             () => rooms = HouseRooms.Of(house),
             HunterBodies.Prepare,
+            ChaseHeads.Prepare,
             () => _ = Textures.MakerLogo.Picture,
             ItemPictures.Prepare,
             PrepareFirstSounds,
