@@ -114,6 +114,10 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The world shape as <see cref="CurrentShape"/> last refreshed it, without looking
+    /// again: for a loop that has just read every collider's current shape and moves nothing.</summary>
+    internal ref readonly ShapeData LastShape => ref _shape;
+
     /// <summary>Casts a ray against this collider alone (triggers included).</summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
     {

@@ -24,6 +24,10 @@ internal sealed class ColliderIndex
     private readonly Stack<FiledNeighbour[]> _spareNear = new();
     private readonly BroadphaseGrid _grid = new();
     private int[] _stamps = new int[64];
+
+    // The bounds each collider in the grid was filed with, by id: those of its current shape until
+    // the next synchronisation takes it out of the grid for having moved.
+    private (Vector3 Min, Vector3 Max)[] _gridBounds = new (Vector3, Vector3)[64];
     private int _stamp;
     private bool _rebuildGrid = true;
 
@@ -58,6 +62,7 @@ internal sealed class ColliderIndex
             if (_stamps.Length < _byId.Count)
             {
                 Array.Resize(ref _stamps, _stamps.Length * 2);
+                Array.Resize(ref _gridBounds, _stamps.Length);
             }
         }
 
@@ -106,6 +111,10 @@ internal sealed class ColliderIndex
         c.LiveIndex = -1;
         c.Slot = ColliderSlot.None;
     }
+
+    /// <summary>A filed collider became or stopped being a trigger: lists of filed neighbours,
+    /// which keep that, are made again.</summary>
+    public void RoleChanged() => _filedVersion++;
 
     /// <summary>Lays the grid anew over every static collider (after a scene is built).</summary>
     public void RequestRebuild() => _rebuildGrid = true;
@@ -188,7 +197,11 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>As <see cref="Query"/>, leaving out the moving colliders (<see cref="Dynamic"/>).</summary>
-    public void QueryFiled(Vector3 min, Vector3 max, List<Collider> into)
+    public void QueryFiled(Vector3 min, Vector3 max, List<Collider> into) => QueryFiled(min, max, into, asFiled: false);
+
+    // With asFiled, the grid's colliders are tested with the bounds they were filed with, which
+    // spares reading each of them: right after a synchronisation those are their current bounds.
+    private void QueryFiled(Vector3 min, Vector3 max, List<Collider> into, bool asFiled)
     {
         var stamp = NextStamp();
         AddOverlapping(_overflow, min, max, into);
@@ -213,10 +226,17 @@ internal sealed class ColliderIndex
                         }
 
                         _stamps[id] = stamp;
-                        var c = _byId[id]!;
-                        if (c.CurrentShape.BoundsOverlap(min, max))
+                        if (asFiled)
                         {
-                            into.Add(c);
+                            ref readonly var b = ref _gridBounds[id];
+                            if (b.Min.X <= max.X && b.Max.X >= min.X && b.Min.Y <= max.Y && b.Max.Y >= min.Y && b.Min.Z <= max.Z && b.Max.Z >= min.Z)
+                            {
+                                into.Add(_byId[id]!);
+                            }
+                        }
+                        else if (_byId[id]!.CurrentShape.BoundsOverlap(min, max))
+                        {
+                            into.Add(_byId[id]!);
                         }
                     }
                 }
@@ -230,9 +250,10 @@ internal sealed class ColliderIndex
     /// box or the filing has changed, and otherwise the list of the last look-up, so that a collider
     /// moving a little each step does not search the grid each step. A superset of what touches its
     /// bounds now. Filed colliders do not move between synchronisations (one that moves is taken
-    /// out of the filing at the next), so the bounds hold until then.
+    /// out of the filing at the next), so the bounds hold until then. For the physics step, right
+    /// after its synchronisation.
     /// </summary>
-    public ReadOnlySpan<FiledNeighbour> FiledNear(Collider c)
+    public Span<FiledNeighbour> FiledNear(Collider c)
     {
         ref readonly var s = ref c.CurrentShape;
         var box = c.FiledNearBox;
@@ -244,7 +265,7 @@ internal sealed class ColliderIndex
             c.FiledNearBox = (s.Min - margin, s.Max + margin);
             c.FiledNearVersion = _filedVersion;
             _nearScratch.Clear();
-            QueryFiled(s.Min - margin, s.Max + margin, _nearScratch);
+            QueryFiled(s.Min - margin, s.Max + margin, _nearScratch, asFiled: true);
             var near = c.FiledNear;
             if (near is null || near.Length < _nearScratch.Count)
             {
@@ -260,7 +281,7 @@ internal sealed class ColliderIndex
             {
                 var other = _nearScratch[i];
                 ref readonly var bounds = ref other.CurrentShape;
-                near[i] = new FiledNeighbour(other, bounds.Min, bounds.Max);
+                near[i] = new FiledNeighbour(other, bounds.Min, bounds.Max, other.IsTrigger, other.BodyRoot);
             }
 
             Array.Clear(near, _nearScratch.Count, near.Length - _nearScratch.Count);
@@ -268,7 +289,7 @@ internal sealed class ColliderIndex
             _nearScratch.Clear();
         }
 
-        return new ReadOnlySpan<FiledNeighbour>(c.FiledNear, 0, c.FiledNearCount);
+        return new Span<FiledNeighbour>(c.FiledNear, 0, c.FiledNearCount);
     }
 
     // A list from those given back by colliders at rest, or a new one.
@@ -475,6 +496,7 @@ internal sealed class ColliderIndex
         {
             c.Cells = _grid.RangeOf(s.Min, s.Max);
             _grid.Insert(c.Id, c.Cells);
+            _gridBounds[c.Id] = (s.Min, s.Max);
             c.Slot = ColliderSlot.Grid;
             _filedVersion++;
         }

@@ -70,17 +70,36 @@ internal sealed class ContactTracker
     /// already tracked, else queued until <see cref="TouchQueued"/> takes the new pairs in the
     /// rising order of <paramref name="order"/> (see <see cref="Order"/>). A new pair's place among
     /// the tracked ones sets when its events come, so the pairs can be found in any order.
+    /// Returns the pair if it was already tracked.
     /// </summary>
-    public void TouchInOrder(Collider a, Collider b, long order)
+    public ContactPair? TouchInOrder(Collider a, Collider b, long order)
     {
         if (_pairs.TryGetValue(ContactPair.KeyOf(a, b), out var pair) && pair.IsTrigger)
         {
             pair.SeenStep = StepNumber;
-            return;
+            return pair;
         }
 
         _queuedOrder.Add(order);
         _queued.Add((a, b));
+        return null;
+    }
+
+    /// <summary>
+    /// Marks <paramref name="pair"/> touching in this step if it is still the tracked trigger pair of
+    /// <paramref name="a"/> and <paramref name="b"/> (a live pair is the one tracked for its two; a
+    /// pair that ended may have been handed to two others since).
+    /// </summary>
+    public bool TouchAgain(ContactPair? pair, Collider a, Collider b)
+    {
+        if (pair is null || !pair.Alive || !pair.IsTrigger ||
+            !((pair.A == a && pair.B == b) || (pair.A == b && pair.B == a)))
+        {
+            return false;
+        }
+
+        pair.SeenStep = StepNumber;
+        return true;
     }
 
     /// <summary>Tracks the pairs <see cref="TouchInOrder"/> queued, in their order.</summary>

@@ -157,12 +157,13 @@ internal sealed class MovingGrid
     private void PairsInCell(int i, int x, int y, int z, List<IndexPair> into)
     {
         var r = _filed[i].Cells;
-        var start = _bucketStart[Bucket(x, y, z)];
+        var bucket = Bucket(x, y, z);
+        var start = _bucketStart[bucket];
         var previous = -1;
 
         // The bucket's entries rise, so the later ones are at its end; one that covers two cells of
         // the same bucket is entered twice, side by side.
-        for (var e = _bucketStart[Bucket(x, y, z) + 1] - 1; e >= start; e--)
+        for (var e = _bucketStart[bucket + 1] - 1; e >= start; e--)
         {
             var j = _entries[e];
             if (j <= i)

@@ -189,7 +189,11 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal void ColliderRoleChanged(Collider c) => Contacts.DropAll(c);
+    internal void ColliderRoleChanged(Collider c)
+    {
+        Contacts.DropAll(c);
+        Index.RoleChanged();
+    }
 
     internal void RegisterBody(RigidBody body)
     {
@@ -266,7 +270,8 @@ public sealed class PhysicsWorld
                 (i, j) = (j, i);
             }
 
-            if ((m.IsTrigger || c.IsTrigger) && c.BodyRoot != m.BodyRoot && ShapeMath.Overlaps(m.CurrentShape, c.CurrentShape))
+            // The grid was just filled from their current shapes.
+            if ((m.IsTrigger || c.IsTrigger) && c.BodyRoot != m.BodyRoot && ShapeMath.Overlaps(m.LastShape, c.LastShape))
             {
                 Contacts.TouchInOrder(m, c, ContactTracker.Order(i, 0, j));
             }
@@ -278,14 +283,16 @@ public sealed class PhysicsWorld
             ref readonly var shape = ref m.CurrentShape;
             var trigger = m.IsTrigger;
             var root = m.BodyRoot;
+            // Filed colliders have not moved since the step's synchronisation (one that moved is
+            // among the moving now), so their shapes are as last worked out.
             var near = Index.FiledNear(m);
             for (var k = 0; k < near.Length; k++)
             {
-                var c = near[k].Collider;
-                if (near[k].Touches(shape.Min, shape.Max) && (trigger || c.IsTrigger) && c.BodyRoot != root &&
-                    ShapeMath.Overlaps(shape, c.CurrentShape))
+                ref var n = ref near[k];
+                if (n.Touches(shape.Min, shape.Max) && (trigger || n.IsTrigger) && n.Root != root &&
+                    ShapeMath.Overlaps(shape, n.Collider.LastShape) && !Contacts.TouchAgain(n.Pair, m, n.Collider))
                 {
-                    Contacts.TouchInOrder(m, c, ContactTracker.Order(i, 1, k));
+                    n.Pair = Contacts.TouchInOrder(m, n.Collider, ContactTracker.Order(i, 1, k));
                 }
             }
         }

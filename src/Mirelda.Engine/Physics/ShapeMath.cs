@@ -58,8 +58,22 @@ internal static class ShapeMath
         return BoxBox(a, b, out normal);
     }
 
-    public static bool Overlaps(in ShapeData a, in ShapeData b) =>
-        a.BoundsOverlap(b.Min, b.Max) && Separation(a, b, out _) < 0f;
+    public static bool Overlaps(in ShapeData a, in ShapeData b)
+    {
+        if (!a.BoundsOverlap(b.Min, b.Max))
+        {
+            return false;
+        }
+
+        // Two spheres: the same sums as Separation's (their segments are single points), without
+        // the normal that is not asked for here.
+        if (a.Kind == ShapeKind.Sphere && b.Kind == ShapeKind.Sphere)
+        {
+            return (a.P0 - b.P0).Length() - a.Radius - b.Radius < 0f;
+        }
+
+        return Separation(a, b, out _) < 0f;
+    }
 
     /// <summary>Signed distance from a point to a box, with the outward gradient at that point.</summary>
     public static float BoxDistance(in ShapeData box, Vector3 point, out Vector3 gradient)

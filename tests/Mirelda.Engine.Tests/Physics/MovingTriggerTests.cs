@@ -51,7 +51,7 @@ public sealed class MovingTriggerTests
     }
 
     [Fact]
-    public void A_moving_volume_notices_static_colliders_that_appear_go_away_come_back_or_settle_beside_it()
+    public void A_moving_volume_notices_static_colliders_that_appear_go_away_come_back_turn_trigger_or_settle_beside_it()
     {
         var world = TestWorlds.Create();
         var volume = Volume(world, "Volume", new Vector3(0, 1, 0), 1f);
@@ -82,6 +82,22 @@ public sealed class MovingTriggerTests
         Assert.Equal(1, volume.Count("Enter:Far"));
         Assert.Equal(0, volume.Count("Leave:Far"));
         Assert.True(volume.Count("Stay:Far") > 60);
+
+        // A solid box beside a moving solid sphere says nothing, until it is made a trigger; made
+        // solid again it is dropped without a word.
+        var solid = Volume(world, "Solid", new Vector3(10, 1, 0), 1f);
+        solid.SceneObject.GetComponent<SphereCollider>()!.IsTrigger = false;
+        var sign = world.Box("Sign", new Vector3(10.8f, 1, 0), new Vector3(0.4f, 0.4f, 0.4f));
+        world.RunFrames(5);
+        Assert.Empty(solid.Events);
+        sign.IsTrigger = true;
+        world.RunFrames(5);
+        Assert.Equal(1, solid.Count("Enter:Sign"));
+        sign.IsTrigger = false;
+        world.RunFrames(5);
+        var signEvents = solid.Events.Count;
+        world.RunFrames(5);
+        Assert.Equal(signEvents, solid.Events.Count);
 
         // Destroyed: no more word of it.
         world.Destroy(crate.SceneObject);
