@@ -14,15 +14,18 @@ internal sealed class MovingGrid
     /// <summary>Cell size in metres: a few people wide.</summary>
     public const float CellSize = 4f;
 
+    private const float InverseCellSize = 1f / CellSize;
+
     private const int MaxCellsEach = 64;
 
     // A collider too large for the cells carries this empty range.
     private static readonly CellRange Unfiled = new(0, 0, 0, -1, -1, -1);
 
     private int[] _bucketStart = new int[1024 + 1];
-    private int[] _entries = new int[256];
+    private Entry[] _entries = new Entry[256];
     private Filed[] _filed = new Filed[64];
     private readonly List<int> _large = [];
+    private readonly List<int> _usedBuckets = new(256);
     private int _bucketMask = 1023;
     private int _count;
 
@@ -30,6 +33,7 @@ internal sealed class MovingGrid
     public void Fill(List<Collider> colliders)
     {
         _large.Clear();
+        _usedBuckets.Clear();
         var n = _count = colliders.Count;
         var buckets = 1024;
         while (buckets < n * 2)
@@ -72,7 +76,12 @@ internal sealed class MovingGrid
                 {
                     for (var x = r.X0; x <= r.X1; x++)
                     {
-                        _bucketStart[Bucket(x, y, z) + 1]++;
+                        var b = Bucket(x, y, z);
+                        if (_bucketStart[b + 1]++ == 0)
+                        {
+                            _usedBuckets.Add(b);
+                        }
+
                         total++;
                     }
                 }
@@ -86,7 +95,7 @@ internal sealed class MovingGrid
 
         if (_entries.Length < total)
         {
-            _entries = new int[Math.Max(total, _entries.Length * 2)];
+            _entries = new Entry[Math.Max(total, _entries.Length * 2)];
         }
 
         // Each bucket is filled from its start, in rising order of index; the start moves along as
@@ -100,7 +109,7 @@ internal sealed class MovingGrid
                 {
                     for (var x = r.X0; x <= r.X1; x++)
                     {
-                        _entries[_bucketStart[Bucket(x, y, z)]++] = i;
+                        _entries[_bucketStart[Bucket(x, y, z)]++] = new Entry(i, x, y, z);
                     }
                 }
             }
@@ -122,19 +131,9 @@ internal sealed class MovingGrid
     public void TouchingPairs(List<IndexPair> into)
     {
         into.Clear();
-        for (var i = 0; i < _count; i++)
+        foreach (var b in _usedBuckets)
         {
-            var r = _filed[i].Cells;
-            for (var z = r.Z0; z <= r.Z1; z++)
-            {
-                for (var y = r.Y0; y <= r.Y1; y++)
-                {
-                    for (var x = r.X0; x <= r.X1; x++)
-                    {
-                        PairsInCell(i, x, y, z, into);
-                    }
-                }
-            }
+            PairsInBucket(_bucketStart[b], _bucketStart[b + 1], into);
         }
 
         foreach (var i in _large)
@@ -150,41 +149,33 @@ internal sealed class MovingGrid
         }
     }
 
-    // The pairs of collider i with the later ones filed in cell (x, y, z), where that cell is the
-    // first one both cover (bounds that touch cover a block of cells in common; this is its lowest
-    // corner), so that each pair is found in one cell only. The cell's bucket may also hold
-    // colliders of other cells: their bounds do not touch i's.
-    private void PairsInCell(int i, int x, int y, int z, List<IndexPair> into)
+    // The pairs entered in the same cell of one bucket (other cells may share it), taken only in
+    // the first cell both cover: bounds that touch cover a block of cells in common, and this is
+    // its lowest corner, so each pair is found once. A bucket's entries rise by index, and a
+    // collider is entered in a cell once, so the first of two is the smaller.
+    private void PairsInBucket(int start, int end, List<IndexPair> into)
     {
-        var r = _filed[i].Cells;
-        var bucket = Bucket(x, y, z);
-        var start = _bucketStart[bucket];
-        var previous = -1;
-
-        // The bucket's entries rise, so the later ones are at its end; one that covers two cells of
-        // the same bucket is entered twice, side by side.
-        for (var e = _bucketStart[bucket + 1] - 1; e >= start; e--)
+        for (var e = start; e < end - 1; e++)
         {
-            var j = _entries[e];
-            if (j <= i)
+            var a = _entries[e];
+            var r = _filed[a.Index].Cells;
+            for (var f = e + 1; f < end; f++)
             {
-                break;
-            }
+                var c = _entries[f];
+                if (c.X != a.X || c.Y != a.Y || c.Z != a.Z)
+                {
+                    continue;
+                }
 
-            if (j == previous)
-            {
-                continue;
-            }
-
-            previous = j;
-            var o = _filed[j].Cells;
-            if (Math.Max(r.X0, o.X0) == x && Math.Max(r.Y0, o.Y0) == y && Math.Max(r.Z0, o.Z0) == z && BoundsTouch(i, j))
-            {
-                into.Add(new IndexPair(i, j));
+                var o = _filed[c.Index].Cells;
+                if (Math.Max(r.X0, o.X0) == a.X && Math.Max(r.Y0, o.Y0) == a.Y && Math.Max(r.Z0, o.Z0) == a.Z &&
+                    BoundsTouch(a.Index, c.Index))
+                {
+                    into.Add(new IndexPair(a.Index, c.Index));
+                }
             }
         }
     }
-
     private bool BoundsTouch(int i, int j)
     {
         ref readonly var a = ref _filed[i];
@@ -197,8 +188,9 @@ internal sealed class MovingGrid
     private static bool Cells(Vector3 min, Vector3 max, out CellRange r)
     {
         r = default;
-        var lo = min / CellSize;
-        var hi = max / CellSize;
+        // A quarter, exactly as a division by the cell's size would give.
+        var lo = min * InverseCellSize;
+        var hi = max * InverseCellSize;
         var span = hi - lo;
         if (!float.IsFinite(lo.X + lo.Y + lo.Z + hi.X + hi.Y + hi.Z) || span.X > MaxCellsEach || span.Y > MaxCellsEach || span.Z > MaxCellsEach
             || MathF.Abs(lo.X) > 1e6f || MathF.Abs(lo.Y) > 1e6f || MathF.Abs(lo.Z) > 1e6f)
@@ -211,6 +203,9 @@ internal sealed class MovingGrid
     }
 
     private int Bucket(int x, int y, int z) => (int)((uint)((x * 73856093) ^ (y * 19349663) ^ (z * 83492791)) & (uint)_bucketMask);
+
+    /// <summary>A collider entered in a cell: its index and the cell.</summary>
+    private readonly record struct Entry(int Index, int X, int Y, int Z);
 
     /// <summary>A filed collider's bounds and the cells they cover.</summary>
     private struct Filed
