@@ -75,13 +75,7 @@ public class RoutinePoolTests
     {
         var world = TestWorlds.Create();
         // One flasher warms the code paths; each measured run bursts a fresh flasher, reserved for ten.
-        var flashers = new List<Flasher>();
-        for (var i = 0; i < 4; i++)
-        {
-            var f = world.Spawn<Flasher>("F" + i);
-            f.StartEveryFrame = false;
-            flashers.Add(f);
-        }
+        var flashers = IdleFlashers(world, 4);
 
         world.RunFrames(1);
         Burst(flashers[0]);
@@ -112,13 +106,7 @@ public class RoutinePoolTests
     public void AReusableRoutinesFirstOverlappingRunsAllocateNothingLateInAGameWithoutReserving()
     {
         var world = TestWorlds.Create();
-        var flashers = new List<Flasher>();
-        for (var i = 0; i < 4; i++)
-        {
-            var f = world.Spawn<Flasher>("F" + i);
-            f.StartEveryFrame = false;
-            flashers.Add(f);
-        }
+        var flashers = IdleFlashers(world, 4);
 
         // One flasher warms the code paths; each measured run starts a fresh one's first two runs at
         // once, none of them reserved.
@@ -206,6 +194,20 @@ public class RoutinePoolTests
         Assert.DoesNotContain("p.wdone", p.Journal);
         world.RunFrames(1);
         Assert.Contains("p.wdone", p.Journal);
+    }
+
+    /// <summary>Flashers that start runs only when told.</summary>
+    private static List<Flasher> IdleFlashers(World world, int count)
+    {
+        var flashers = new List<Flasher>();
+        for (var i = 0; i < count; i++)
+        {
+            var f = world.Spawn<Flasher>("F" + i);
+            f.StartEveryFrame = false;
+            flashers.Add(f);
+        }
+
+        return flashers;
     }
 
     private sealed class Waiter : Behaviour
