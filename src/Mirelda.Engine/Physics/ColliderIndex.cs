@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Mirelda.Engine.Physics;
 
@@ -261,35 +262,42 @@ internal sealed class ColliderIndex
             s.Max.X <= box.Max.X && s.Max.Y <= box.Max.Y && s.Max.Z <= box.Max.Z;
         if (!inside || c.FiledNearVersion != _filedVersion)
         {
-            var margin = new Vector3(NearMargin);
-            c.FiledNearBox = (s.Min - margin, s.Max + margin);
-            c.FiledNearVersion = _filedVersion;
-            _nearScratch.Clear();
-            QueryFiled(s.Min - margin, s.Max + margin, _nearScratch, asFiled: true);
-            var near = c.FiledNear;
-            if (near is null || near.Length < _nearScratch.Count)
-            {
-                if (near is not null)
-                {
-                    _spareNear.Push(near);
-                }
-
-                near = c.FiledNear = SpareNear(_nearScratch.Count);
-            }
-
-            for (var i = 0; i < _nearScratch.Count; i++)
-            {
-                var other = _nearScratch[i];
-                ref readonly var bounds = ref other.CurrentShape;
-                near[i] = new FiledNeighbour(other, bounds.Min, bounds.Max, other.IsTrigger, other.BodyRoot);
-            }
-
-            Array.Clear(near, _nearScratch.Count, near.Length - _nearScratch.Count);
-            c.FiledNearCount = _nearScratch.Count;
-            _nearScratch.Clear();
+            LookUpNear(c, s);
         }
 
         return new Span<FiledNeighbour>(c.FiledNear, 0, c.FiledNearCount);
+    }
+
+    // Apart, so that the quick path above, taken in most steps, is inlined into the step's loop.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void LookUpNear(Collider c, in ShapeData s)
+    {
+        var margin = new Vector3(NearMargin);
+        c.FiledNearBox = (s.Min - margin, s.Max + margin);
+        c.FiledNearVersion = _filedVersion;
+        _nearScratch.Clear();
+        QueryFiled(s.Min - margin, s.Max + margin, _nearScratch, asFiled: true);
+        var near = c.FiledNear;
+        if (near is null || near.Length < _nearScratch.Count)
+        {
+            if (near is not null)
+            {
+                _spareNear.Push(near);
+            }
+
+            near = c.FiledNear = SpareNear(_nearScratch.Count);
+        }
+
+        for (var i = 0; i < _nearScratch.Count; i++)
+        {
+            var other = _nearScratch[i];
+            ref readonly var bounds = ref other.CurrentShape;
+            near[i] = new FiledNeighbour(other, bounds.Min, bounds.Max, other.IsTrigger, other.BodyRoot);
+        }
+
+        Array.Clear(near, _nearScratch.Count, near.Length - _nearScratch.Count);
+        c.FiledNearCount = _nearScratch.Count;
+        _nearScratch.Clear();
     }
 
     // A list from those given back by colliders at rest, or a new one.
