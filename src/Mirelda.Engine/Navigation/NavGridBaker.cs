@@ -149,13 +149,17 @@ internal static class NavGridBaker
         }
 
         var blockers = new BlockerSquares(added, patched);
-        for (var i = 0; i < patched.SpanCount; i++)
+        Parallel.For(0, Pieces(patched.SpanCount), piece =>
         {
-            if (patched.Free[i] && blockers.Block(patched.Probe(i)))
+            var (from, to) = Piece(piece, patched.SpanCount);
+            for (var i = from; i < to; i++)
             {
-                patched.Free[i] = false;
+                if (patched.Free[i] && blockers.Block(patched.Probe(i)))
+                {
+                    patched.Free[i] = false;
+                }
             }
-        }
+        });
 
         return patched;
     }
@@ -163,16 +167,7 @@ internal static class NavGridBaker
     /// <summary>Steps 3 and 4: the spans with headroom linked, eroded and linked again into a grid.</summary>
     public static NavGrid Finish(NavFloor floor)
     {
-        var ys = new List<float>();
-        var columns = new List<int>();
-        for (var i = 0; i < floor.SpanCount; i++)
-        {
-            if (floor.Free[i])
-            {
-                ys.Add(floor.SpanHeights[i]);
-                columns.Add(floor.SpanColumns[i]);
-            }
-        }
+        var (ys, columns) = Kept(floor.SpanHeights, floor.SpanColumns, floor.Free);
 
         // 3. Links, then 4. erosion: spans nearer than the agent radius to the edge of the walkable
         //    area (a wall, furniture, a drop) are removed, measured over the links so that stairs
@@ -181,20 +176,34 @@ internal static class NavGridBaker
         var (nx, nz) = (floor.Nx, floor.Nz);
         var step = MathF.Max(0.01f, settings.StepHeight);
         var links = Link(nx, nz, columns, ys, step, out var columnStart);
-        var keep = Erode(links, ys.Count, MathF.Max(0f, settings.AgentRadius) / floor.CellSize);
-        var keptYs = new List<float>();
-        var keptColumns = new List<int>();
-        for (var i = 0; i < ys.Count; i++)
+        var keep = Erode(links, ys.Length, MathF.Max(0f, settings.AgentRadius) / floor.CellSize);
+        (ys, columns) = Kept(ys, columns, keep);
+        links = Link(nx, nz, columns, ys, step, out columnStart);
+        return new NavGrid(floor.OriginX, floor.OriginZ, nx, nz, floor.CellSize, columnStart, ys, columns, links);
+    }
+
+    // The spans whose flag is set, in order.
+    private static (float[] Ys, int[] Columns) Kept(float[] ys, int[] columns, bool[] keep)
+    {
+        var count = 0;
+        foreach (var k in keep)
+        {
+            count += k ? 1 : 0;
+        }
+
+        var keptYs = new float[count];
+        var keptColumns = new int[count];
+        count = 0;
+        for (var i = 0; i < keep.Length; i++)
         {
             if (keep[i])
             {
-                keptYs.Add(ys[i]);
-                keptColumns.Add(columns[i]);
+                (keptYs[count], keptColumns[count]) = (ys[i], columns[i]);
+                count++;
             }
         }
 
-        links = Link(nx, nz, keptColumns, keptYs, step, out columnStart);
-        return new NavGrid(floor.OriginX, floor.OriginZ, nx, nz, floor.CellSize, columnStart, [.. keptYs], [.. keptColumns], links);
+        return (keptYs, keptColumns);
     }
 
     // 1. Candidate spans: (column, height), from each walkable's upward surface, sorted by column
@@ -373,77 +382,88 @@ internal static class NavGridBaker
             Math.Clamp((int)MathF.Floor((max.Z - _originZ) / _size), 0, _nz - 1));
     }
 
-    /// <summary>Links each span to the span of each neighbouring column within a step of its height.</summary>
-    private static int[] Link(int nx, int nz, List<int> columns, List<float> ys, float step, out int[] columnStart)
+    /// <summary>Links each span to the span of each neighbouring column within a step of its height,
+    /// on all cores: each span's straight links read only the spans, its diagonals only the
+    /// straight links, so the spans can be taken in any order.</summary>
+    private static int[] Link(int nx, int nz, int[] columns, float[] ys, float step, out int[] columnStart)
     {
-        columnStart = new int[(nx * nz) + 1];
+        var starts = new int[(nx * nz) + 1];
         foreach (var column in columns)
         {
-            columnStart[column + 1]++;
+            starts[column + 1]++;
         }
 
         for (var c = 0; c < nx * nz; c++)
         {
-            columnStart[c + 1] += columnStart[c];
+            starts[c + 1] += starts[c];
         }
 
-        var count = ys.Count;
+        var count = ys.Length;
         var links = new int[count * 8];
         Array.Fill(links, -1);
-        for (var s = 0; s < count; s++)
+        Parallel.For(0, Pieces(count), piece =>
         {
-            var column = columns[s];
-            var x = column % nx;
-            var z = column / nx;
-            for (var d = 0; d < 4; d++)
+            var (from, to) = Piece(piece, count);
+            for (var s = from; s < to; s++)
             {
-                var ox = x + NavGrid.Dx[d];
-                var oz = z + NavGrid.Dz[d];
-                if ((uint)ox >= (uint)nx || (uint)oz >= (uint)nz)
+                var column = columns[s];
+                var x = column % nx;
+                var z = column / nx;
+                for (var d = 0; d < 4; d++)
                 {
-                    continue;
-                }
-
-                var other = ox + (oz * nx);
-                var best = -1;
-                var bestGap = step;
-                for (var t = columnStart[other]; t < columnStart[other + 1]; t++)
-                {
-                    var gap = MathF.Abs(ys[t] - ys[s]);
-                    if (gap <= bestGap)
+                    var ox = x + NavGrid.Dx[d];
+                    var oz = z + NavGrid.Dz[d];
+                    if ((uint)ox >= (uint)nx || (uint)oz >= (uint)nz)
                     {
-                        best = t;
-                        bestGap = gap;
+                        continue;
                     }
-                }
 
-                links[(s * 8) + d] = best;
+                    var other = ox + (oz * nx);
+                    var best = -1;
+                    var bestGap = step;
+                    for (var t = starts[other]; t < starts[other + 1]; t++)
+                    {
+                        var gap = MathF.Abs(ys[t] - ys[s]);
+                        if (gap <= bestGap)
+                        {
+                            best = t;
+                            bestGap = gap;
+                        }
+                    }
+
+                    links[(s * 8) + d] = best;
+                }
             }
-        }
+        });
 
         // Diagonals only where both straight routes lead to the same span.
-        for (var s = 0; s < count; s++)
+        Parallel.For(0, Pieces(count), piece =>
         {
-            for (var d = 4; d < 8; d++)
+            var (from, to) = Piece(piece, count);
+            for (var s = from; s < to; s++)
             {
-                var ax = NavGrid.Dx[d] > 0 ? 0 : 2;
-                var az = NavGrid.Dz[d] > 0 ? 1 : 3;
-                var viaX = links[(s * 8) + ax];
-                var viaZ = links[(s * 8) + az];
-                if (viaX < 0 || viaZ < 0)
+                for (var d = 4; d < 8; d++)
                 {
-                    continue;
-                }
+                    var ax = NavGrid.Dx[d] > 0 ? 0 : 2;
+                    var az = NavGrid.Dz[d] > 0 ? 1 : 3;
+                    var viaX = links[(s * 8) + ax];
+                    var viaZ = links[(s * 8) + az];
+                    if (viaX < 0 || viaZ < 0)
+                    {
+                        continue;
+                    }
 
-                var a = links[(viaX * 8) + az];
-                var b = links[(viaZ * 8) + ax];
-                if (a >= 0 && a == b)
-                {
-                    links[(s * 8) + d] = a;
+                    var a = links[(viaX * 8) + az];
+                    var b = links[(viaZ * 8) + ax];
+                    if (a >= 0 && a == b)
+                    {
+                        links[(s * 8) + d] = a;
+                    }
                 }
             }
-        }
+        });
 
+        columnStart = starts;
         return links;
     }
 
