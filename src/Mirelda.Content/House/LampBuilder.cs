@@ -15,7 +15,8 @@ public static class LampBuilder
 
     // Under a roof there is height to spare: the lamps hang higher, clear of the player's view.
     private const float RoofLift = 0.9f;
-    private static readonly Lazy<Mesh> Bulb = new(() => Mesh.Create(MeshKind.Sphere));
+    // A bulb is a hand's width across: a coarse sphere rounds it as well as a fine one would.
+    private static readonly Lazy<Mesh> Bulb = new(() => Mesh.Sphere(rings: 8, segments: 12));
 
     public static void Build(StoreyContext s, Mirelda.Engine.Core.SceneObject parent)
     {

@@ -73,6 +73,16 @@ public sealed class Mesh
         return mesh;
     }
 
+    /// <summary>A sphere of diameter 1, as <see cref="MeshKind.Sphere"/> but with <paramref name="rings"/>
+    /// bands from pole to pole (even) and <paramref name="segments"/> round its middle: fewer for
+    /// small things, which the built-in one's 16 by 24 would crowd with tiny triangles.</summary>
+    public static Mesh Sphere(int rings, int segments)
+    {
+        var builder = new MeshBuilder();
+        MeshPrimitives.AppendSphere(builder, rings, segments);
+        return builder.Build($"Sphere {rings}x{segments}");
+    }
+
     /// <summary>Replaces the geometry. Arrays are kept, not copied: change them only through this call.</summary>
     public void SetGeometry(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, Vector4[]? colors = null)
     {

@@ -35,43 +35,48 @@ internal static class MeshPrimitives
         }
     }
 
+    /// <summary>A sphere of diameter 1 with <paramref name="rings"/> bands from pole to pole (made
+    /// even, at least 2) and <paramref name="segments"/> round its middle (the built-in one has 16 and 24).</summary>
+    public static void AppendSphere(MeshBuilder b, int rings, int segments) =>
+        AppendRoundBody(b, 0.5f, 0f, Math.Max(2, rings & ~1), Math.Max(3, segments));
+
     // A sphere split at its equator, the halves pushed apart by halfStraight (0 gives a sphere,
     // 0.5 with radius 0.5 gives the capsule of height 2).
-    private static void AppendRoundBody(MeshBuilder b, float radius, float halfStraight)
+    private static void AppendRoundBody(MeshBuilder b, float radius, float halfStraight, int rings = Rings, int segments = Segments)
     {
         var start = b.VertexCount;
-        var rows = Rings + 1 + (halfStraight > 0f ? 1 : 0);
+        var rows = rings + 1 + (halfStraight > 0f ? 1 : 0);
         var totalHeight = 2f * (radius + halfStraight);
-        for (var ring = 0; ring <= Rings; ring++)
+        for (var ring = 0; ring <= rings; ring++)
         {
-            var upper = ring <= Rings / 2;
-            var theta = MathF.PI * ring / Rings;
+            var upper = ring <= rings / 2;
+            var theta = MathF.PI * ring / rings;
             var y = MathF.Cos(theta) * radius;
             var r = MathF.Sin(theta) * radius;
-            var shifts = halfStraight > 0f && ring == Rings / 2 ? 2 : 1;
+            var shifts = halfStraight > 0f && ring == rings / 2 ? 2 : 1;
             for (var s = 0; s < shifts; s++)
             {
                 var offset = upper && !(shifts == 2 && s == 1) ? halfStraight : -halfStraight;
-                for (var seg = 0; seg <= Segments; seg++)
+                for (var seg = 0; seg <= segments; seg++)
                 {
-                    var phi = MathF.Tau * seg / Segments;
+                    var phi = MathF.Tau * seg / segments;
                     var dir = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
                     var normal = Vector3.Normalize((dir * MathF.Sin(theta)) + new Vector3(0, MathF.Cos(theta), 0));
                     var position = (dir * r) + new Vector3(0, y + offset, 0);
                     var v = ((radius + halfStraight) - position.Y) / totalHeight;
-                    b.AddVertex(position, normal, new Vector2((float)seg / Segments, v));
+                    b.AddVertex(position, normal, new Vector2((float)seg / segments, v));
                 }
             }
         }
 
-        var stride = Segments + 1;
+        var stride = segments + 1;
         for (var row = 0; row < rows - 1; row++)
         {
-            for (var seg = 0; seg < Segments; seg++)
+            for (var seg = 0; seg < segments; seg++)
             {
                 var a = start + (row * stride) + seg;
                 var c = a + stride;
-                var phi = MathF.Tau * (seg + 0.5f) / Segments;
+                var phi = MathF.Tau * (seg + 0.5f) / segments;
                 var outward = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
                 if (row == 0)
                 {

@@ -17,6 +17,27 @@ public class MeshTests
         Assert.Equal(kind, mesh.Kind);
         AssertNear(new Vector3(x, y, z), mesh.Bounds.Size);
         AssertNear(Vector3.Zero, mesh.Bounds.Center);
+        AssertFacesOut(mesh, kind.ToString());
+    }
+
+    [Theory]
+    // Rings are made even, so that a band of points runs round the equator.
+    [InlineData(8, 12, 117, 168)]
+    [InlineData(3, 4, 15, 8)]
+    [InlineData(16, 24, 425, 720)]
+    public void A_sphere_of_few_rings_and_segments_is_still_a_closed_ball_of_diameter_one(int rings, int segments, int vertices, int triangles)
+    {
+        var mesh = Mesh.Sphere(rings, segments);
+
+        Assert.Equal(vertices, mesh.VertexCount);
+        Assert.Equal(triangles, mesh.Indices.Length / 3);
+        AssertNear(Vector3.One, mesh.Bounds.Size);
+        AssertNear(Vector3.Zero, mesh.Bounds.Center);
+        AssertFacesOut(mesh, $"sphere {rings}x{segments}");
+    }
+
+    private static void AssertFacesOut(Mesh mesh, string what)
+    {
         var v = mesh.Vertices;
         var idx = mesh.Indices;
         for (var i = 0; i < idx.Length; i += 3)
@@ -28,7 +49,7 @@ public class MeshTests
                 continue;
             }
 
-            Assert.True(Vector3.Dot(front, (a + b + c) / 3f) > 0f, $"{kind}: triangle {i / 3} faces inward");
+            Assert.True(Vector3.Dot(front, (a + b + c) / 3f) > 0f, $"{what}: triangle {i / 3} faces inward");
         }
 
         foreach (var n in mesh.Normals)
