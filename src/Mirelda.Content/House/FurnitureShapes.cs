@@ -66,7 +66,8 @@ public static class FurnitureShapes
         p.Solid("Cabinet", 0f, H / 2f, D / 2f, W, H, D);
     }
 
-    private static readonly Lazy<Engine.Rendering.Mesh> Cylinder = new(() => Engine.Rendering.Mesh.Create(Engine.Rendering.MeshKind.Cylinder));
+    // Pots, jars and hotplates are a hand or two across: sixteen sides round them as well as more would.
+    private static readonly Lazy<Engine.Rendering.Mesh> Cylinder = new(() => Engine.Rendering.Mesh.Cylinder(segments: 16));
 
     /// <summary>
     /// The kitchen's iron range: oven doors with brass handles, a hob with its plates and a pot and

@@ -83,6 +83,15 @@ public sealed class Mesh
         return builder.Build($"Sphere {rings}x{segments}");
     }
 
+    /// <summary>A cylinder of diameter 1 and height 2, as <see cref="MeshKind.Cylinder"/> but with
+    /// <paramref name="segments"/> round it.</summary>
+    public static Mesh Cylinder(int segments)
+    {
+        var builder = new MeshBuilder();
+        MeshPrimitives.AppendCylinder(builder, segments);
+        return builder.Build($"Cylinder {segments}");
+    }
+
     /// <summary>Replaces the geometry. Arrays are kept, not copied: change them only through this call.</summary>
     public void SetGeometry(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, Vector4[]? colors = null)
     {

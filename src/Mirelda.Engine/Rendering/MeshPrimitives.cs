@@ -100,22 +100,26 @@ internal static class MeshPrimitives
         }
     }
 
-    private static void AppendCylinder(MeshBuilder b, float radius, float halfHeight)
+    /// <summary>A cylinder of diameter 1 and height 2 with <paramref name="segments"/> round it (at
+    /// least 3; the built-in one has 24).</summary>
+    public static void AppendCylinder(MeshBuilder b, int segments) => AppendCylinder(b, 0.5f, 1f, Math.Max(3, segments));
+
+    private static void AppendCylinder(MeshBuilder b, float radius, float halfHeight, int segments = Segments)
     {
         var start = b.VertexCount;
-        for (var seg = 0; seg <= Segments; seg++)
+        for (var seg = 0; seg <= segments; seg++)
         {
-            var phi = MathF.Tau * seg / Segments;
+            var phi = MathF.Tau * seg / segments;
             var dir = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
-            var u = (float)seg / Segments;
+            var u = (float)seg / segments;
             b.AddVertex((dir * radius) + new Vector3(0, halfHeight, 0), dir, new Vector2(u, 0));
             b.AddVertex((dir * radius) - new Vector3(0, halfHeight, 0), dir, new Vector2(u, 1));
         }
 
-        for (var seg = 0; seg < Segments; seg++)
+        for (var seg = 0; seg < segments; seg++)
         {
             var top = start + (seg * 2);
-            var phi = MathF.Tau * (seg + 0.5f) / Segments;
+            var phi = MathF.Tau * (seg + 0.5f) / segments;
             var outward = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
             b.AddTriangleFacing(top, top + 2, top + 1, outward);
             b.AddTriangleFacing(top + 2, top + 3, top + 1, outward);
@@ -126,16 +130,16 @@ internal static class MeshPrimitives
             var n = Vector3.UnitY * side;
             var centre = b.AddVertex(n * halfHeight, n, new Vector2(0.5f, 0.5f));
             var ring = b.VertexCount;
-            for (var seg = 0; seg < Segments; seg++)
+            for (var seg = 0; seg < segments; seg++)
             {
-                var phi = MathF.Tau * seg / Segments;
+                var phi = MathF.Tau * seg / segments;
                 var dir = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
                 b.AddVertex((dir * radius) + (n * halfHeight), n, new Vector2(0.5f + (dir.X * 0.5f), 0.5f - (dir.Z * 0.5f)));
             }
 
-            for (var seg = 0; seg < Segments; seg++)
+            for (var seg = 0; seg < segments; seg++)
             {
-                b.AddTriangleFacing(centre, ring + seg, ring + ((seg + 1) % Segments), n);
+                b.AddTriangleFacing(centre, ring + seg, ring + ((seg + 1) % segments), n);
             }
         }
     }

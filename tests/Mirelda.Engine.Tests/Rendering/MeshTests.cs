@@ -36,6 +36,21 @@ public class MeshTests
         AssertFacesOut(mesh, $"sphere {rings}x{segments}");
     }
 
+    [Theory]
+    [InlineData(16, 68, 64)]
+    // Made three sides at least.
+    [InlineData(2, 16, 12)]
+    public void A_cylinder_of_few_segments_is_still_closed_and_of_its_size(int segments, int vertices, int triangles)
+    {
+        var mesh = Mesh.Cylinder(segments);
+
+        Assert.Equal(vertices, mesh.VertexCount);
+        Assert.Equal(triangles, mesh.Indices.Length / 3);
+        AssertFacesOut(mesh, $"cylinder {segments}");
+        AssertNear(new Vector3(0f, 2f, 0f), mesh.Bounds.Size with { X = 0f, Z = 0f });
+        Assert.All(mesh.Vertices.ToArray(), v => Assert.True(new Vector2(v.X, v.Z).Length() < 0.5001f, $"{v} lies outside the cylinder"));
+    }
+
     private static void AssertFacesOut(Mesh mesh, string what)
     {
         var v = mesh.Vertices;
