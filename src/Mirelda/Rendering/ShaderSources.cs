@@ -6,7 +6,9 @@ internal static class ShaderSources
     /// <summary>Lights one surface draws with at most: the nearest few plus the carried light.</summary>
     public const int MaxLights = 9;
 
-    public const string LitVertex = """
+    // What every surface program reads of a vertex (raylib binds these names to its mesh
+    // arrays; the tangent carries the baked light), its whole transform and the texture's tiling.
+    private const string VertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -14,9 +16,13 @@ internal static class ShaderSources
         in vec4 vertexColor;
         in vec4 vertexTangent;
         uniform mat4 mvp;
+        uniform vec4 uvTransform;
+
+        """;
+
+    public const string LitVertex = VertexInputs + """
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 uvTransform;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -120,15 +126,7 @@ internal static class ShaderSources
     // per corner (it hardly bends over a triangle at the house's fog density). Unlit surfaces set
     // lightScale 0: their corners then carry the vertex colour alone and the lamp's colour is zero.
     // The geometry is in world space already, so there are no model or normal matrices.
-    public const string StaticVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec4 vertexTangent;
-        uniform mat4 mvp;
-        uniform vec4 uvTransform;
+    public const string StaticVertex = VertexInputs + """
         uniform vec3 ambient;
         uniform float lightScale;
         uniform vec3 viewPos;
