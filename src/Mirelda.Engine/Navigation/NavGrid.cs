@@ -121,13 +121,8 @@ internal sealed class NavGrid
 
     public bool InBounds(int x, int z) => (uint)x < (uint)Nx && (uint)z < (uint)Nz;
 
-    public Vector3 SpanCenter(int span)
-    {
-        var column = SpanColumn[span];
-        var x = column % Nx;
-        var z = column / Nx;
-        return new Vector3(OriginX + ((x + 0.5f) * CellSize), SpanY[span], OriginZ + ((z + 0.5f) * CellSize));
-    }
+    public Vector3 SpanCenter(int span) =>
+        new(OriginX + ((SpanX[span] + 0.5f) * CellSize), SpanY[span], OriginZ + ((SpanZ[span] + 0.5f) * CellSize));
 
     public bool IsOpen(int span) => Carved[span] == 0;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Mirelda.Engine.Navigation;
 
@@ -20,6 +22,10 @@ internal sealed class PathFinder
 
     private readonly SpanHeap _heap = new();
     private readonly float[] _goalRow = new float[NavLandmarks.MaxCount];
+    private const int Closed = 1;
+    private const int Escaping = 2;
+    private const int MaxStamp = int.MaxValue >> 2;
+
     private NavGrid? _grid;
     private Node[] _nodes = [];
     private int _stamp;
@@ -77,40 +83,42 @@ internal sealed class PathFinder
     private bool Search(NavGrid grid, int start, int goal, float stopAt, out int best)
     {
         _stamp++;
-        if (_stamp == int.MaxValue)
+        if (_stamp == MaxStamp)
         {
             Array.Clear(_nodes);
             _stamp = 1;
         }
 
-        var stamp = _stamp;
-        var nodes = _nodes;
-        var links = grid.Links;
-        var carved = grid.Carved;
-        var spanY = grid.SpanY;
-        Expanded = 0;
+        // A span's mark this search: seen at 'seen', plus Closed once taken out, plus Escaping.
+        var seen = _stamp << 2;
+        ref var nodes = ref MemoryMarshal.GetArrayDataReference(_nodes);
+        ref var links = ref MemoryMarshal.GetArrayDataReference(grid.Links);
+        ref var carved = ref MemoryMarshal.GetArrayDataReference(grid.Carved);
+        ref var spanY = ref MemoryMarshal.GetArrayDataReference(grid.SpanY);
+        var expanded = 0;
         var cell = grid.CellSize;
         var diagonal = cell * 1.41421356f;
         var toGoal = EstimateTo(grid, start, goal);
         _heap.Clear();
         var bestH = toGoal.From(start);
-        nodes[start] = new Node { G = 0f, H = bestH, Parent = -1, Seen = stamp, Escaping = carved[start] != 0 };
+        _nodes[start] = new Node { G = 0f, H = bestH, Parent = -1, Mark = seen | (grid.Carved[start] != 0 ? Escaping : 0) };
         best = start;
         _heap.Push(start, bestH);
         while (_heap.Count > 0)
         {
             var s = _heap.Pop(out _);
-            ref var node = ref nodes[s];
-            if (node.Closed == stamp)
+            ref var node = ref Unsafe.Add(ref nodes, s);
+            if ((node.Mark & Closed) != 0 && node.Mark >= seen)
             {
                 continue;
             }
 
-            node.Closed = stamp;
-            Expanded++;
+            node.Mark |= Closed;
+            expanded++;
             if (s == goal)
             {
                 best = goal;
+                Expanded = expanded;
                 return true;
             }
 
@@ -123,52 +131,53 @@ internal sealed class PathFinder
             if (node.H <= stopAt)
             {
                 best = s;
+                Expanded = expanded;
                 return false;
             }
 
             var gs = node.G;
-            var ys = spanY[s];
-            var escaping = node.Escaping;
-            var around = links.AsSpan(s * 8, 8);
-            for (var d = 0; d < around.Length; d++)
+            var ys = Unsafe.Add(ref spanY, s);
+            var escaping = (node.Mark & Escaping) != 0;
+            ref var around = ref Unsafe.Add(ref links, s * 8);
+            for (var d = 0; d < 8; d++)
             {
-                var t = around[d];
+                var t = Unsafe.Add(ref around, d);
                 if (t < 0)
                 {
                     continue;
                 }
 
-                ref var next = ref nodes[t];
-                if (next.Closed == stamp)
+                ref var next = ref Unsafe.Add(ref nodes, t);
+                var first = next.Mark < seen;
+                if (!first && (next.Mark & Closed) != 0)
                 {
                     continue;
                 }
 
                 // Closed spans are passable only on the way out of the closed area the search started in.
-                var open = carved[t] == 0;
+                var open = Unsafe.Add(ref carved, t) == 0;
                 if (!open && !escaping)
                 {
                     continue;
                 }
 
-                var cost = gs + (d < 4 ? cell : diagonal) + MathF.Abs(spanY[t] - ys);
-                var first = next.Seen != stamp;
+                var cost = gs + (d < 4 ? cell : diagonal) + MathF.Abs(Unsafe.Add(ref spanY, t) - ys);
                 if (first || cost < next.G)
                 {
                     if (first)
                     {
-                        next.Seen = stamp;
                         next.H = toGoal.From(t);
                     }
 
                     next.G = cost;
                     next.Parent = s;
-                    next.Escaping = escaping && !open;
+                    next.Mark = seen | (escaping && !open ? Escaping : 0);
                     _heap.Push(t, cost + next.H);
                 }
             }
         }
 
+        Expanded = expanded;
         return false;
     }
 
@@ -319,14 +328,13 @@ internal sealed class PathFinder
         corners.Add(end);
     }
 
-    // A span's search state; the stamps tell whether it was seen or closed by the current search.
+    // A span's search state. Its mark tells whether the current search has seen it (the search's
+    // stamp in the high bits), taken it out (Closed) and come to it from a closed start (Escaping).
     private struct Node
     {
         public float G;
         public float H;
         public int Parent;
-        public int Seen;
-        public int Closed;
-        public bool Escaping;
+        public int Mark;
     }
 }

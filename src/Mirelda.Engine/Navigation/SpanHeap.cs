@@ -1,10 +1,17 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Mirelda.Engine.Navigation;
 
 /// <summary>A binary min-heap of spans by key, for the grid's searches; it grows as needed and keeps
 /// its array between searches, so a search allocates nothing once it has run. Each entry holds its
-/// key beside its span, so a step down the heap reads one place.</summary>
+/// key beside its span, so a step down the heap reads one place. One place past the last entry
+/// holds an endless key, so that taking out the top can choose between two children without first
+/// asking whether the second is there.</summary>
 internal sealed class SpanHeap
 {
+    private static readonly Entry End = new(float.PositiveInfinity, -1);
+
     private Entry[] _entries = new Entry[16];
 
     public int Count { get; private set; }
@@ -14,68 +21,77 @@ internal sealed class SpanHeap
     /// <summary>Makes room for <paramref name="capacity"/> entries up front.</summary>
     public void Reserve(int capacity)
     {
-        if (_entries.Length < capacity)
+        if (_entries.Length <= capacity)
         {
-            Array.Resize(ref _entries, capacity);
+            Array.Resize(ref _entries, capacity + 1);
         }
     }
 
     public void Push(int node, float key)
     {
-        if (Count == _entries.Length)
+        if (Count + 1 >= _entries.Length)
         {
-            Array.Resize(ref _entries, Count * 2);
+            Array.Resize(ref _entries, _entries.Length * 2);
         }
 
-        var entries = _entries;
+        ref var entries = ref MemoryMarshal.GetArrayDataReference(_entries);
         var i = Count++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (entries[parent].Key <= key)
+            if (Unsafe.Add(ref entries, parent).Key <= key)
             {
                 break;
             }
 
-            entries[i] = entries[parent];
+            Unsafe.Add(ref entries, i) = Unsafe.Add(ref entries, parent);
             i = parent;
         }
 
-        entries[i] = new Entry(key, node);
+        Unsafe.Add(ref entries, i) = new Entry(key, node);
     }
 
     /// <summary>Takes out the span of the lowest key, which is put in <paramref name="key"/>.</summary>
     public int Pop(out float key)
     {
-        var entries = _entries;
-        var top = entries[0];
-        key = top.Key;
-        var last = entries[--Count];
-        var count = Count;
-        var i = 0;
-        while (true)
+        if (Count == 0)
         {
-            var child = (2 * i) + 1;
-            if (child >= count)
-            {
-                break;
-            }
-
-            if (child + 1 < count && entries[child + 1].Key < entries[child].Key)
-            {
-                child++;
-            }
-
-            if (entries[child].Key >= last.Key)
-            {
-                break;
-            }
-
-            entries[i] = entries[child];
-            i = child;
+            throw new InvalidOperationException("The heap is empty.");
         }
 
-        entries[i] = last;
+        ref var entries = ref MemoryMarshal.GetArrayDataReference(_entries);
+        var top = entries;
+        key = top.Key;
+        var count = --Count;
+        var last = Unsafe.Add(ref entries, count);
+        Unsafe.Add(ref entries, count) = End;
+
+        // The hole left at the top goes down the line of lesser children (the first of two equal
+        // ones) to the bottom, then the last entry rises from there past every key not below its
+        // own: the very place a step-by-step sift would have stopped at, found with fewer tests.
+        var i = 0;
+        var child = 1;
+        while (child < count)
+        {
+            child += Unsafe.Add(ref entries, child + 1).Key < Unsafe.Add(ref entries, child).Key ? 1 : 0;
+            Unsafe.Add(ref entries, i) = Unsafe.Add(ref entries, child);
+            i = child;
+            child = (2 * i) + 1;
+        }
+
+        while (i > 0)
+        {
+            var parent = (i - 1) >> 1;
+            if (Unsafe.Add(ref entries, parent).Key < last.Key)
+            {
+                break;
+            }
+
+            Unsafe.Add(ref entries, i) = Unsafe.Add(ref entries, parent);
+            i = parent;
+        }
+
+        Unsafe.Add(ref entries, i) = last;
         return top.Node;
     }
 
