@@ -104,8 +104,7 @@ internal sealed class LitShader : IDisposable
         Rlgl.SetUniformMatrix(Program.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
         Rlgl.SetUniformMatrix(Program.Locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
         Rlgl.SetUniformMatrix(Program.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
-        var slot = 0;
-        Rlgl.SetUniform(_texture0, &slot, (int)ShaderUniformDataType.Int, 1);
+        Uniforms.Set(_texture0, 0);
     }
 
     /// <summary>The material colour, as raylib would set it from the material's first map (with the program bound).</summary>

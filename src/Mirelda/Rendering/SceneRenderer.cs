@@ -121,8 +121,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
-        var slot = 0;
-        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Uniforms.Set(locations[(int)ShaderLocationIndex.MapAlbedo], 0);
         DrawVisible(locations[(int)ShaderLocationIndex.ColorDiffuse]);
         Raylib.EndMode3D();
     }
@@ -201,8 +200,8 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         if (StaticShader.Serves(_unbaked))
         {
-            // The usual case: only the carried lamp is left to light them per pixel.
-            Rlgl.EnableShader(_static.Program.Id);
+            // The usual case: only the carried lamp is left to light them per pixel. SetFrame binds
+            // the program.
             _static.SetFrame(viewProjection, _ambient, Mirror.Point(eye), _fog, _unbaked);
             DrawVisible(-1, _static);
             return;
@@ -228,8 +227,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (colorLocation >= 0)
                 {
-                    var color = Vector4.Clamp(material.Color, Vector4.Zero, Vector4.One);
-                    Rlgl.SetUniform(colorLocation, &color, (int)ShaderUniformDataType.Vec4, 1);
+                    Uniforms.Set(colorLocation, Vector4.Clamp(material.Color, Vector4.Zero, Vector4.One));
                 }
                 else if (program is not null)
                 {
